@@ -1,0 +1,8 @@
+namespace Quillbay.Engine.Input;
+
+public enum PointerAction
+{
+    Down,
+    Move,
+    Up,
+}

@@ -1,0 +1,27 @@
+namespace Quillbay.Engine.Rendering;
+
+/// <summary>
+/// A text placed in the world (a price tag, a room sign, a speech bubble). It may carry
+/// "&lt;color=...&gt;" tags. Billboards face the camera; others face their object's forward axis.
+/// </summary>
+public sealed class WorldText : Behaviour
+{
+    public string Text { get; set; } = "";
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Height of a line in metres.</summary>
+    public float Size { get; set; } = 0.1f;
+
+    public bool Billboard { get; set; }
+
+    /// <summary>Optional plate drawn behind the text.</summary>
+    public Color? Background { get; set; }
+
+    /// <summary>Farthest distance at which it is still drawn.</summary>
+    public float MaxDistance { get; set; } = 12f;
+
+    public override void OnEnable() => Game.Render.Add(this);
+
+    public override void OnDisable() => Game.Render.Remove(this);
+}

@@ -1,0 +1,175 @@
+namespace Quillbay.Engine;
+
+public sealed partial class Game
+{
+    private readonly List<Behaviour> running = new();
+    private readonly List<Behaviour> runningAdded = new();
+    private readonly List<Behaviour> pendingStarts = new();
+    private readonly List<Behaviour> batchPending = new();
+    private readonly List<GameObject> destroyQueue = new();
+    private readonly List<Behaviour> startScratch = new();
+    private int batchDepth;
+    private bool runningHasHoles;
+
+    /// <summary>
+    /// Defers every Awake until the batch ends, then runs all Awakes before any Start: loading a scene
+    /// builds every object first so no start step ever sees a half-built world.
+    /// </summary>
+    public BatchScope BeginBatch()
+    {
+        batchDepth++;
+        return new BatchScope(this);
+    }
+
+    private void EndBatch()
+    {
+        if (--batchDepth > 0) return;
+        // Awake may create more objects; they join this same pass.
+        for (int i = 0; i < batchPending.Count; i++)
+        {
+            var b = batchPending[i];
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || b.Awoken) continue;
+            b.RunAwake();
+        }
+        for (int i = 0; i < batchPending.Count; i++)
+        {
+            var b = batchPending[i];
+            if (b.IsDestroyed || !b.Awoken || !b.IsActiveAndEnabled || b.Registered) continue;
+            Register(b);
+            b.OnEnable();
+        }
+        batchPending.Clear();
+        RunPendingStarts();
+    }
+
+    internal void ComponentAdded(Behaviour b)
+    {
+        if (batchDepth > 0)
+        {
+            batchPending.Add(b);
+            return;
+        }
+        if (!b.GameObject.ActiveInHierarchy) return;
+        b.RunAwake();
+        if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.Registered)
+        {
+            Register(b);
+            b.OnEnable();
+        }
+    }
+
+    /// <summary>Called when a behaviour's object becomes active in the hierarchy or its enabled flag turns on.</summary>
+    internal void BehaviourActivated(Behaviour b)
+    {
+        if (batchDepth > 0 && !b.Awoken)
+        {
+            if (!batchPending.Contains(b)) batchPending.Add(b);
+            return;
+        }
+        if (!b.Awoken) b.RunAwake();
+        if (b.IsDestroyed || !b.IsActiveAndEnabled || b.Registered) return;
+        Register(b);
+        b.OnEnable();
+    }
+
+    internal void BehaviourDeactivated(Behaviour b)
+    {
+        if (!b.Registered) return;
+        Unregister(b);
+        b.OnDisable();
+    }
+
+    private void Register(Behaviour b)
+    {
+        b.Registered = true;
+        runningAdded.Add(b);
+        if (!b.Started && !b.StartQueued)
+        {
+            b.StartQueued = true;
+            pendingStarts.Add(b);
+        }
+    }
+
+    private void Unregister(Behaviour b)
+    {
+        b.Registered = false;
+        runningHasHoles = true;
+    }
+
+    private void MergeAdded()
+    {
+        if (runningHasHoles)
+        {
+            running.RemoveAll(static b =>
+            {
+                if (b.Registered) return false;
+                b.InRunningList = false;
+                return true;
+            });
+            runningHasHoles = false;
+        }
+        if (runningAdded.Count == 0) return;
+        foreach (var b in runningAdded)
+            if (b.Registered && !b.InRunningList)
+            {
+                b.InRunningList = true;
+                running.Add(b);
+            }
+        runningAdded.Clear();
+    }
+
+    internal void RunPendingStarts()
+    {
+        while (pendingStarts.Count > 0)
+        {
+            startScratch.Clear();
+            startScratch.AddRange(pendingStarts);
+            pendingStarts.Clear();
+            foreach (var b in startScratch)
+            {
+                b.StartQueued = false;
+                if (b.IsDestroyed || b.Started || !b.Registered) continue;
+                b.Started = true;
+                b.Start();
+            }
+        }
+        startScratch.Clear();
+    }
+
+    internal void QueueDestroy(GameObject go)
+    {
+        if (go.DestroyQueued) return;
+        go.DestroyQueued = true;
+        if (inFrame) destroyQueue.Add(go);
+        else go.DestroyNow();
+    }
+
+    private void FlushDestroyed()
+    {
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    internal void BehaviourDestroyed(Behaviour b)
+    {
+        if (b.Registered) Unregister(b);
+        if (b.InRunningList) runningHasHoles = true;
+    }
+
+    private void ForEachBehaviour(Action<Behaviour> action)
+    {
+        MergeAdded();
+        for (int i = 0; i < running.Count; i++)
+        {
+            var b = running[i];
+            if (b.Registered) action(b);
+        }
+    }
+
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly Game game;
+        internal BatchScope(Game game) => this.game = game;
+        public void Dispose() => game.EndBatch();
+    }
+}
