@@ -8,6 +8,9 @@ namespace Quillbay.Engine.Tweening;
 /// </summary>
 public sealed partial class TweenRunner
 {
+    // Frame times such as 0.1 do not add up exactly; a tween within this of its end has ended.
+    private const float END_TOLERANCE = 1e-5f;
+
     private readonly List<Tween> active = new();
     private readonly Stack<Tween> free = new();
     private int deadCount;
@@ -48,8 +51,8 @@ public sealed partial class TweenRunner
         if (t.Delay > 0)
         {
             t.Delay -= dt;
-            if (t.Delay > 0) return;
-            dt = -t.Delay;
+            if (t.Delay > END_TOLERANCE) return;
+            dt = MathF.Max(0, -t.Delay);
             t.Delay = 0;
         }
         if (!t.Started) t.Begin();
@@ -61,9 +64,9 @@ public sealed partial class TweenRunner
             else Finish(t);
             return;
         }
-        if (t.Elapsed >= t.Duration)
+        if (t.Elapsed >= t.Duration - END_TOLERANCE)
         {
-            int cycles = (int)MathF.Min(t.Elapsed / t.Duration, int.MaxValue / 2);
+            int cycles = Math.Max(1, (int)MathF.Min((t.Elapsed + END_TOLERANCE) / t.Duration, int.MaxValue / 2));
             if (t.Loops >= 0 && t.LoopsDone + cycles >= t.Loops)
             {
                 Finish(t);
