@@ -165,6 +165,7 @@ public sealed class AnimationClipPlayer : Behaviour
         {
             string path = clip.Tracks[i].Path;
             bound[i] = string.IsNullOrEmpty(path) ? Transform : Transform.Find(path);
+            if (bound[i] == null) Game.Log.Warn($"Clip '{clip.Name}' on '{GameObject.Name}' animates '{path}', which is not there.");
         }
         bindings[clip] = bound;
         return bound;

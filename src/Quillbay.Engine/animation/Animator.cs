@@ -141,8 +141,9 @@ public sealed class Animator : Behaviour
             if (!t.CanTransitionToSelf && t.To == CurrentState!.Name) continue;
             if (t.HasExitTime && NormalizedTime < t.ExitTime) continue;
             if (!ConditionsHold(t)) continue;
-            foreach (var c in t.Conditions)
-                if (c.Mode == ConditionMode.Trigger) triggers.Remove(c.Parameter);
+            var conditions = t.Conditions;
+            for (int k = 0; k < conditions.Count; k++)
+                if (conditions[k].Mode == ConditionMode.Trigger) triggers.Remove(conditions[k].Parameter);
             Enter(controller!.GetState(t.To)!, t.Duration, 0);
             return true;
         }

@@ -11,7 +11,7 @@ public sealed class AudioSystem
     public const int HISTORY_LIMIT = 512;
 
     private readonly List<AudioSource> sources = new();
-    private readonly List<PlayedSound> played = new();
+    private readonly List<PlayedSound> played = new(HISTORY_LIMIT);
     private readonly Stack<AudioVoice> freeVoices = new();
     private long nextVoiceId = 1;
     private float masterVolume = 1f;

@@ -54,7 +54,8 @@ internal sealed class Tween
             case TweenKind.LocalMove: From = new Vector4(Transform!.LocalPosition, 0); break;
             case TweenKind.Scale: From = new Vector4(Transform!.LocalScale, 0); break;
             case TweenKind.Rotate: FromRotation = Transform!.Rotation; break;
-            case TweenKind.LocalRotate: FromRotation = Transform!.LocalRotation; break;
+            case TweenKind.LocalRotate:
+            case TweenKind.LocalRotateAround: FromRotation = Transform!.LocalRotation; break;
             case TweenKind.Float: From = new Vector4(FloatGetter!(), 0, 0, 0); break;
             case TweenKind.Vector3: From = new Vector4(VectorGetter!(), 0); break;
             case TweenKind.Color:
@@ -84,6 +85,9 @@ internal sealed class Tween
             case TweenKind.Scale: Transform!.LocalScale = Lerp3(e); break;
             case TweenKind.Rotate: Transform!.Rotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
             case TweenKind.LocalRotate: Transform!.LocalRotation = Quaternion.Slerp(FromRotation, ToRotation, e); break;
+            case TweenKind.LocalRotateAround:
+                Transform!.LocalRotation = FromRotation * Quaternion.CreateFromAxisAngle(new Vector3(To.X, To.Y, To.Z), To.W * e * MathUtil.DEG2RAD);
+                break;
             case TweenKind.Float: FloatSetter!(From.X + (To.X - From.X) * e); break;
             case TweenKind.Vector3: VectorSetter!(Lerp3(e)); break;
             case TweenKind.Color:

@@ -122,7 +122,7 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
     /// <summary>Starts a rotation tween from this rotation instead of the current one (applied at once).</summary>
     public TweenHandle From(Quaternion value)
     {
-        if (Live is { } t && t.Kind is TweenKind.Rotate or TweenKind.LocalRotate)
+        if (Live is { } t && t.Kind is TweenKind.Rotate or TweenKind.LocalRotate or TweenKind.LocalRotateAround)
         {
             t.FromRotation = value;
             t.HasFrom = true;

@@ -7,6 +7,7 @@ internal enum TweenKind
     LocalMove,
     Rotate,
     LocalRotate,
+    LocalRotateAround,
     Scale,
     Float,
     Vector3,

@@ -26,6 +26,20 @@ public sealed partial class TweenRunner
     public TweenHandle LocalRotate(Transform transform, Vector3 endEuler, float duration)
         => RotationTween(TweenKind.LocalRotate, transform, MathUtil.Euler(endEuler), duration);
 
+    /// <summary>
+    /// Turns <paramref name="transform"/> by <paramref name="degrees"/> about an axis of its own (a sign's half
+    /// turn about its up axis), taking the way given even where a straight slerp would be ambiguous.
+    /// </summary>
+    public TweenHandle LocalRotateAround(Transform transform, Vector3 localAxis, float degrees, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        var axis = localAxis.LengthSquared() > 1e-12f ? Vector3.Normalize(localAxis) : Vector3.UnitY;
+        var t = Rent(TweenKind.LocalRotateAround, transform, duration);
+        t.Transform = transform;
+        t.To = new Vector4(axis, degrees);
+        return new TweenHandle(t);
+    }
+
     /// <summary>Scales <paramref name="transform"/> to a local scale.</summary>
     public TweenHandle Scale(Transform transform, Vector3 end, float duration)
         => TransformTween(TweenKind.Scale, transform, new Vector4(end, 0), duration);

@@ -139,6 +139,18 @@ public sealed class TweenTests
         Assert.Equal(Quaternion.Identity, b.Transform.Rotation);
     }
 
+    [Fact]
+    public void A_half_turn_about_an_axis_goes_the_way_asked()
+    {
+        var game = NewGame();
+        var sign = new GameObject("sign");
+        game.Tweens.LocalRotateAround(sign.Transform, Vector3.UnitY, 180f, 0.5f).SetEase(Ease.OutSine);
+        Frames(game, 2);
+        Assert.True(sign.Transform.Forward.X > 0.5f, $"{sign.Transform.Forward}");
+        Frames(game, 3);
+        Assert.True(Vector3.Distance(-Vector3.UnitZ, sign.Transform.Forward) < 1e-4f, $"{sign.Transform.Forward}");
+    }
+
     [Theory]
     [InlineData(Ease.Linear)]
     [InlineData(Ease.InSine)]
