@@ -40,30 +40,34 @@ public sealed partial class ListView
         int first = 0, last = -1;
         if (count > 0 && cellFactory != null && ActiveInHierarchy && view.Y > 0)
         {
-            int firstRow = Math.Max(0, (int)MathF.Floor((scrollOffset - padding + spacing.Y) / rowStep));
-            int lastRow = Math.Min(rows - 1, (int)MathF.Floor((scrollOffset + view.Y - padding) / rowStep));
+            // A row is in view when its bottom is below the top edge and its top above the bottom edge.
+            int firstRow = Math.Max(0, (int)MathF.Floor((scrollOffset - padding - RowHeight) / rowStep) + 1);
+            int lastRow = Math.Min(rows - 1, (int)MathF.Ceiling((scrollOffset + view.Y - padding) / rowStep) - 1);
             first = firstRow * cols;
             last = Math.Min(count - 1, (lastRow + 1) * cols - 1);
         }
 
         nextCells.Clear();
         int oldFirst = firstIndex;
+        // Rows that left the view give their cells back first, so a long jump reuses them.
+        for (int j = 0; j < cells.Count; j++)
+        {
+            int index = oldFirst + j;
+            if (index < first || index > last)
+            {
+                ReleaseCell(cells[j]);
+                cells[j] = null!;
+            }
+        }
         for (int i = first; i <= last; i++)
         {
             int old = i - oldFirst;
-            Widget cell;
-            bool reused = old >= 0 && old < cells.Count;
-            if (reused)
-            {
-                cell = cells[old];
-                cells[old] = null!;
-            }
-            else cell = TakeCell();
+            Widget? cell = old >= 0 && old < cells.Count ? cells[old] : null;
+            bool reused = cell != null;
+            cell ??= TakeCell();
             if (!reused || refillAll) dataSource!.FillCell(cell, i);
             nextCells.Add(cell);
         }
-        for (int i = 0; i < cells.Count; i++)
-            if (cells[i] is { } unused) ReleaseCell(unused);
         cells.Clear();
         cells.AddRange(nextCells);
         nextCells.Clear();
