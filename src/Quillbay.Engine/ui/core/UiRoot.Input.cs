@@ -21,6 +21,7 @@ public sealed partial class UiRoot
         public Widget? Pressed;
         public Widget? DragTarget;
         public bool ClickEligible;
+        public bool Canceled;
         public bool Seen;
     }
 
@@ -168,6 +169,7 @@ public sealed partial class UiRoot
                 break;
             }
         f.DragTarget = null;
+        f.Canceled = false;
         f.ClickEligible = f.Pressed != null;
         var d = f.Data;
         d.FingerId = touch.FingerId;
@@ -183,6 +185,7 @@ public sealed partial class UiRoot
     private void MoveFinger(FingerState f)
     {
         var d = f.Data;
+        if (f.Canceled) return;
         if (f.DragTarget is null)
         {
             if (f.Pressed is { HandlesDrag: true })
@@ -236,6 +239,21 @@ public sealed partial class UiRoot
 
     private void LetGoOf(Widget widget)
     {
+        // A hidden widget gets no more events from the fingers on it; it hears of it once, as a cancel.
+        for (int i = 0; i < fingers.Count; i++)
+        {
+            var f = fingers[i];
+            bool onPressed = f.Pressed != null && widget.IsSelfOrAncestorOf(f.Pressed);
+            bool onDrag = f.DragTarget != null && widget.IsSelfOrAncestorOf(f.DragTarget);
+            if (!onPressed && !onDrag) continue;
+            var pressed = f.Pressed;
+            var drag = f.DragTarget;
+            f.Pressed = f.DragTarget = null;
+            f.ClickEligible = false;
+            f.Canceled = true;
+            if (onPressed) pressed!.PointerCanceled(f.Data);
+            if (onDrag && drag != pressed) drag!.PointerCanceled(f.Data);
+        }
         if (focusedField != null && widget.IsSelfOrAncestorOf(focusedField)) Focus(null);
         for (int i = 0; i < joysticks.Count; i++)
             if (widget.IsSelfOrAncestorOf(joysticks[i])) joysticks[i].ReleasePointer();

@@ -116,6 +116,11 @@ public sealed class FloatingJoystick : Widget
         if (IsHeld && e.FingerId == FingerId) ReleasePointer();
     }
 
+    internal override void PointerCanceled(PointerEventData e)
+    {
+        if (IsHeld && e.FingerId == FingerId) ReleasePointer();
+    }
+
     private protected override void OnRootChanged(UiRoot? oldRoot, UiRoot? newRoot)
     {
         oldRoot?.UnregisterJoystick(this);

@@ -19,4 +19,7 @@ public sealed class PointerArea : Widget
     internal override bool HandlesPointer => true;
 
     internal override bool PassesTouchesToWorld => PassThroughToWorld;
+
+    // Hiding the area mid-drag ends the drag as a lift would, so a hidden look area never keeps turning the view.
+    internal override void PointerCanceled(PointerEventData e) => OnPointerUp.Invoke(e);
 }

@@ -63,7 +63,18 @@ public sealed partial class Text
         var r = Rect;
         var m = root?.TextMeasurer ?? HeadlessTextMeasurer.Instance;
         int mv = root?.MeasurerVersion ?? 0;
-        if (laidOutVersion == styleVersion && laidOutMeasurer == mv && laidOutRect == r) return;
+        if (laidOutVersion == styleVersion && laidOutMeasurer == mv)
+        {
+            if (laidOutRect == r) return;
+            if (laidOutRect.Size == r.Size)
+            {
+                // A slide keeps the lines: move the runs without breaking the text again.
+                float dx = r.X - laidOutRect.X, dy = r.Y - laidOutRect.Y;
+                for (int i = 0; i < runs.Count; i++) runs[i] = runs[i] with { X = runs[i].X + dx, Y = runs[i].Y + dy };
+                laidOutRect = r;
+                return;
+            }
+        }
         laidOutVersion = styleVersion;
         laidOutMeasurer = mv;
         laidOutRect = r;

@@ -122,6 +122,30 @@ public sealed class PointerTests
     }
 
     [Fact]
+    public void Hiding_a_widget_under_a_finger_ends_its_press_without_a_click()
+    {
+        var (h, button, log) = ButtonAtCentre();
+        var overlay = h.Ui.Hud.Add(new Panel("MovementUI") { RaycastTarget = false }).Stretch();
+        var look = overlay.Add(new PointerArea("LookArea"));
+        var lookLog = new List<string>();
+        look.OnPointerDown.AddListener(_ => lookLog.Add("down"));
+        look.OnPointerUp.AddListener(_ => lookLog.Add("up"));
+
+        h.Down(new Vector2(1800, 100), finger: 1);
+        h.Down(button.Rect.Center, finger: 2);
+        overlay.SetActive(false);
+        button.SetActive(false);
+        Assert.Equal(["down", "up"], lookLog);
+        Assert.Equal(["press", "release"], log);
+
+        button.SetActive(true);
+        h.Up(button.Rect.Center, finger: 2);
+        h.Up(new Vector2(1800, 100), finger: 1);
+        Assert.Equal(["press", "release"], log);
+        Assert.Equal(["down", "up"], lookLog);
+    }
+
+    [Fact]
     public void The_back_gesture_goes_to_the_topmost_shown_handler()
     {
         var h = new UiHarness();
