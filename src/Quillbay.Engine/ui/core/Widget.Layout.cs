@@ -112,6 +112,7 @@ public partial class Widget
 
     internal void PerformLayout(ScreenRect parent, Vector2 scale)
     {
+        BeforeLayout();
         var anchorSpan = anchorMax - anchorMin;
         var size = parent.Size * anchorSpan + sizeDelta * scale;
         var anchorRef = parent.Position + parent.Size * (anchorMin + anchorSpan * pivot);
@@ -121,6 +122,11 @@ public partial class Widget
         layoutScale = scale * localScale;
         OnLayout();
         for (int i = 0; i < children.Count; i++) children[i].PerformLayout(rect, layoutScale);
+    }
+
+    /// <summary>Called before this widget's rect is computed (a group sizing itself to its children).</summary>
+    private protected virtual void BeforeLayout()
+    {
     }
 
     /// <summary>Called after this widget's rect is known and before its children are laid out.</summary>

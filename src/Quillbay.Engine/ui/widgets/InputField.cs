@@ -156,7 +156,14 @@ public sealed class InputField : Panel
         {
             char c = typed[i];
             if (characterLimit > 0 && CountChars(sb) >= characterLimit) break;
-            if (IsAccepted(sb, c)) sb.Append(c);
+            if (char.IsHighSurrogate(c))
+            {
+                // A pair is one character: take both halves or neither.
+                if (i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]) && contentType == ContentType.Standard) sb.Append(c).Append(typed[i + 1]);
+                i++;
+                continue;
+            }
+            if (IsAccepted(c, sb)) sb.Append(c);
         }
         return sb.ToString();
     }
@@ -169,7 +176,7 @@ public sealed class InputField : Panel
         return n;
     }
 
-    private bool IsAccepted(System.Text.StringBuilder sb, char c)
+    private bool IsAccepted(char c, System.Text.StringBuilder sb)
     {
         switch (contentType)
         {
@@ -182,7 +189,7 @@ public sealed class InputField : Panel
                     if (sb[i] == '.') return false;
                 return true;
             default:
-                return !char.IsControl(c) && (!char.IsLowSurrogate(c) || (sb.Length > 0 && char.IsHighSurrogate(sb[^1])));
+                return !char.IsControl(c) && !char.IsSurrogate(c);
         }
     }
 

@@ -62,6 +62,21 @@ public sealed class LayoutTests
         Assert.Equal(button.Rect, button.Label!.Rect);
     }
 
+    [Fact]
+    public void A_layout_group_stacks_its_active_children_and_fits_them()
+    {
+        var ui = new UiHarness().Ui;
+        var rows = ui.Screens.Add(new LayoutGroup("CartContent") { Spacing = 10, Padding = 5, FitContent = true });
+        rows.Place(Vector2.Zero, Vector2.Zero, new Vector2(400, 0));
+        var a = rows.Add(new Panel("A") { SizeDelta = new Vector2(0, 100) });
+        var b = rows.Add(new Panel("B") { SizeDelta = new Vector2(0, 50) });
+        var c = rows.Add(new Panel("C") { SizeDelta = new Vector2(0, 70) });
+        b.SetActive(false);
+        Assert.Equal(new ScreenRect(5, 5, 390, 100), a.Rect);
+        Assert.Equal(new ScreenRect(5, 115, 390, 70), c.Rect);
+        Assert.Equal(5 + 100 + 10 + 70 + 5, rows.Rect.Height);
+    }
+
     private static ScreenRect Round(ScreenRect r) =>
         new(MathF.Round(r.X, 2), MathF.Round(r.Y, 2), MathF.Round(r.Width, 2), MathF.Round(r.Height, 2));
 }
