@@ -1,5 +1,3 @@
-using Quillbay.Engine.Rendering;
-
 namespace Quillbay.World;
 
 /// <summary>
@@ -44,11 +42,7 @@ public static class LevelBuilder
         // A new game's building: the first shop, the bare storage and the motel sections it owns.
         anchors.StoreSections[0].Apply();
         for (int i = anchors.StorageSections.Count - 1; i >= 0; i--) anchors.StorageSections[i].SetOpen(false);
-        anchors.MotelSections[MotelLayout.SECTIONS_OPEN_AT_START - 1].Apply();
+        if (MotelLayout.SECTIONS_OPEN_AT_START > 0) anchors.MotelSections[MotelLayout.SECTIONS_OPEN_AT_START - 1].Apply();
         return anchors;
     }
-
-    /// <summary>Renderers of the level that are drawn now (active), for budgets and tests.</summary>
-    public static int CountActiveRenderers(WorldAnchors anchors)
-        => anchors.GameObject.GetComponentsInChildren<MeshRenderer>().Count;
 }

@@ -12,8 +12,10 @@ internal static class OutsideBuilder
         var root = kit.Group(level, "Outside").Transform;
         const int floor = GameLayers.FLOOR;
 
-        kit.Box(root, "Ground", new Vector3(MIN_X - GROUND_MARGIN, -0.5f, MIN_Z - GROUND_MARGIN),
-            new Vector3(MAX_X + GROUND_MARGIN, 0, MAX_Z + GROUND_MARGIN), p.Grass, floor);
+        // The walkable ground ends at the fence; the grass beyond is only seen, so the walkable area stays small.
+        kit.Box(root, "Ground", new Vector3(MIN_X, -0.5f, MIN_Z), new Vector3(MAX_X, 0, MAX_Z), p.Grass, floor);
+        kit.Box(root, "Horizon", new Vector3(MIN_X - GROUND_MARGIN, -0.6f, MIN_Z - GROUND_MARGIN),
+            new Vector3(MAX_X + GROUND_MARGIN, -0.01f, MAX_Z + GROUND_MARGIN), p.Grass, solid: false);
 
         var road = kit.Group(root, "Road").Transform;
         kit.Box(road, "Asphalt", new Vector3(MIN_X, -0.1f, ROAD_MIN_Z), new Vector3(MAX_X, ROAD_TOP, ROAD_MAX_Z), p.Asphalt, floor);
