@@ -65,7 +65,7 @@ internal sealed class LevelKit
         return go.Transform;
     }
 
-    /// <summary>A ceiling lamp: a glowing disc and its light, under <paramref name="parent"/> at a local position.</summary>
+    /// <summary>A ceiling lamp: a glowing panel and its light, under <paramref name="parent"/> at a local position.</summary>
     public PointLight Lamp(Transform parent, string name, Vector3 position, float range, float intensity)
     {
         var go = new GameObject(Game, name, parent);
@@ -74,7 +74,7 @@ internal sealed class LevelKit
         light.Range = range;
         light.Intensity = intensity;
         light.Color = Palette.LampGlow.Emission;
-        Shape(go.Transform, "Fixture", PrimitiveShape.Cylinder, new Vector3(0, 0.06f, 0), new Vector3(0.5f, 0.04f, 0.5f),
+        Shape(go.Transform, "Fixture", PrimitiveShape.Cube, new Vector3(0, 0.06f, 0), new Vector3(0.45f, 0.04f, 0.45f),
             Palette.LampGlow, solid: false);
         return light;
     }
