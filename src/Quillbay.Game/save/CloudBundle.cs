@@ -1,0 +1,59 @@
+using System.Text;
+using System.Text.Json;
+
+namespace Quillbay.Save;
+
+/// <summary>
+/// The cloud bundle: the JSON text of <see cref="CloudSaveContainer"/> as UTF-8 bytes. Bundles written
+/// as ASCII are a subset and read the same; bytes that are not UTF-8 are read as ASCII.
+/// </summary>
+public static class CloudBundle
+{
+    public static byte[] Encode(CloudSaveContainer bundle) => JsonSerializer.SerializeToUtf8Bytes(bundle, SaveFormat.Options);
+
+    /// <summary>Reads a bundle; throws <see cref="SaveFormatException"/> when it is not one.</summary>
+    public static CloudSaveContainer Decode(byte[] bytes)
+    {
+        var span = SaveFormat.StripBom(bytes);
+        if (SaveFormat.IsBlank(span)) throw new SaveFormatException("the cloud save is empty.");
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - span.Length));
+        }
+        catch (JsonException) when (!IsUtf8(span))
+        {
+            // Decoding as ASCII turns every byte above 127 into '?', as the old writer did.
+            try
+            {
+                doc = JsonDocument.Parse(Encoding.ASCII.GetString(span));
+            }
+            catch (JsonException e)
+            {
+                throw new SaveFormatException(e.Message, e);
+            }
+        }
+        catch (JsonException e)
+        {
+            throw new SaveFormatException(e.Message, e);
+        }
+        using (doc)
+        {
+            try
+            {
+                var root = doc.RootElement;
+                if (root.ValueKind != JsonValueKind.Object) throw new SaveFormatException("the cloud save is not a JSON object.");
+                SaveFormat.ReadVersion(root);
+                var bundle = root.Deserialize<CloudSaveContainer>(SaveFormat.Options) ?? new CloudSaveContainer();
+                SaveRepair.Repair(bundle);
+                return bundle;
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException or ArgumentException)
+            {
+                throw new SaveFormatException(e.Message, e);
+            }
+        }
+    }
+
+    private static bool IsUtf8(ReadOnlySpan<byte> bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
+}
