@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Quillbay.Save;
 
@@ -19,19 +20,10 @@ public static class CloudBundle
         JsonDocument doc;
         try
         {
-            doc = JsonDocument.Parse(bytes.AsMemory(bytes.Length - span.Length));
-        }
-        catch (JsonException) when (!IsUtf8(span))
-        {
-            // Decoding as ASCII turns every byte above 127 into '?', as the old writer did.
-            try
-            {
-                doc = JsonDocument.Parse(Encoding.ASCII.GetString(span));
-            }
-            catch (JsonException e)
-            {
-                throw new SaveFormatException(e.Message, e);
-            }
+            // Bytes that are not UTF-8 come from an ASCII writer: read them as it would, every byte above 127 as '?'.
+            doc = Utf8.IsValid(span)
+                ? JsonDocument.Parse(bytes.AsMemory(bytes.Length - span.Length))
+                : JsonDocument.Parse(Encoding.ASCII.GetString(span));
         }
         catch (JsonException e)
         {
@@ -54,6 +46,4 @@ public static class CloudBundle
             }
         }
     }
-
-    private static bool IsUtf8(ReadOnlySpan<byte> bytes) => System.Text.Unicode.Utf8.IsValid(bytes);
 }
