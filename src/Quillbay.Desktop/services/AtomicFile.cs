@@ -8,6 +8,7 @@ public static class AtomicFile
 {
     public const string TEMP_SUFFIX = ".tmp";
 
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="contents"/>; throws <see cref="IOException"/> when it cannot.</summary>
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> contents)
     {
         string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
@@ -21,6 +22,11 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            TryDelete(temp);
+            throw new IOException(e.Message, e);
         }
         catch
         {

@@ -17,7 +17,17 @@ public sealed class FileSaveStore : ISaveFileStore
 
     public string FilePath { get; }
 
-    public byte[]? Read() => File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
+    public byte[]? Read()
+    {
+        try
+        {
+            return File.Exists(FilePath) ? File.ReadAllBytes(FilePath) : null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
+    }
 
     public void Write(ReadOnlySpan<byte> contents) => AtomicFile.WriteAllBytes(FilePath, contents);
 
@@ -27,7 +37,14 @@ public sealed class FileSaveStore : ISaveFileStore
         string stem = $"save-unreadable-{when:yyyyMMdd-HHmmss}";
         string target = Path.Combine(Directory, stem + ".json");
         for (int n = 2; File.Exists(target); n++) target = Path.Combine(Directory, $"{stem}-{n}.json");
-        File.Move(FilePath, target);
+        try
+        {
+            File.Move(FilePath, target);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new IOException(e.Message, e);
+        }
         return Path.GetFileName(target);
     }
 }

@@ -14,8 +14,8 @@ public static class SaveFile
         ObjectiveContainer objective, PriceContainer price, SettingsContainer settings, PermissionsContainer permissions)
     {
         buffer.ResetWrittenCount();
-        using var writer = new Utf8JsonWriter(buffer);
         var options = SaveFormat.Options;
+        using var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = options.Encoder });
         writer.WriteStartObject();
         writer.WriteNumber(SaveFormat.VERSION_FIELD, SaveFormat.CURRENT_VERSION);
         writer.WritePropertyName(SaveController.PROGRESSION);
