@@ -32,8 +32,8 @@ public static class SaveFormat
             // Store names outside ASCII stay readable in the file.
             Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
         };
-        options.Converters.Add(new Vector3JsonConverter());
-        options.Converters.Add(new QuaternionJsonConverter());
+        options.Converters.Add(new PositionJsonConverter());
+        options.Converters.Add(new RotationJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Quillbay.Save;
 
 /// <summary>Rotations as {"x":..,"y":..,"z":..,"w":..}; a missing member reads as 0.</summary>
-internal sealed class QuaternionJsonConverter : JsonConverter<Quaternion>
+internal sealed class RotationJsonConverter : JsonConverter<Quaternion>
 {
     public override Quaternion Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {

@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Quillbay.Save;
 
 /// <summary>Positions as {"x":..,"y":..,"z":..}; a missing member reads as 0.</summary>
-internal sealed class Vector3JsonConverter : JsonConverter<Vector3>
+internal sealed class PositionJsonConverter : JsonConverter<Vector3>
 {
     public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
