@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-
 namespace Quillbay.Data;
 
 /// <summary>The day-cycle light preset; both members are sampled at the fraction of the lit day that has passed (0..1).</summary>
@@ -11,7 +9,6 @@ public sealed class LightPresetSO
     /// <summary>Sun intensity through the day.</summary>
     public readonly Curve DayLightIntensity;
 
-    [JsonConstructor]
     public LightPresetSO(ColorGradient DayFillColor, Curve DayLightIntensity)
     {
         this.DayFillColor = DayFillColor;

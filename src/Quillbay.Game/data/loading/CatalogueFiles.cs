@@ -91,3 +91,16 @@ internal sealed class ObjectivesFile
     [JsonConstructor]
     public ObjectivesFile(IReadOnlyList<ObjectiveSO> objectives) => this.objectives = objectives;
 }
+
+internal sealed class LightFile
+{
+    public readonly IReadOnlyList<GradientColorKey> DayFillColor;
+    public readonly IReadOnlyList<CurveKey> DayLightIntensity;
+
+    [JsonConstructor]
+    public LightFile(IReadOnlyList<GradientColorKey> DayFillColor, IReadOnlyList<CurveKey> DayLightIntensity)
+    {
+        this.DayFillColor = DayFillColor;
+        this.DayLightIntensity = DayLightIntensity;
+    }
+}

@@ -23,8 +23,6 @@ internal static class CatalogueJson
             new Vector3JsonConverter(),
             new GridDimensionJsonConverter(),
             new ColorJsonConverter(),
-            new ColorGradientJsonConverter(),
-            new CurveJsonConverter(),
         },
     };
 }

@@ -13,9 +13,10 @@ internal static partial class CatalogueLoader
         var licences = Read<LicencesFile>(readFile, Catalogue.LICENCES_FILE, where);
         var sections = Read<SectionsFile>(readFile, Catalogue.SECTIONS_FILE, where);
         var objectives = Read<ObjectivesFile>(readFile, Catalogue.OBJECTIVES_FILE, where);
-        var light = Read<LightPresetSO>(readFile, Catalogue.LIGHT_FILE, where);
+        var lightFile = Read<LightFile>(readFile, Catalogue.LIGHT_FILE, where);
         var sounds = Read<SoundSO>(readFile, Catalogue.SOUNDS_FILE, where);
 
+        var light = new LightPresetSO(new ColorGradient(lightFile.DayFillColor), new Curve(lightFile.DayLightIntensity));
         var check = new CatalogueValidator();
         check.Boxes(boxes.boxes);
         check.Furniture(furniture);
@@ -87,13 +88,46 @@ internal static partial class CatalogueLoader
         return EntryLabels.FromRaw(list, index, entry) + ": ";
     }
 
+    // The serializer speaks of .NET types; authors want the field and the rule.
     private static string Reason(JsonException e)
     {
         string message = e.Message;
         int cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
         if (cut >= 0) message = message[..cut];
-        return message.TrimEnd();
+        message = message.TrimEnd();
+        string field = LastField(e.Path);
+        Match m;
+        if ((m = UnknownField().Match(message)).Success) return $"unknown field '{m.Groups[1].Value}'";
+        if ((m = MissingFields().Match(message)).Success) return $"missing required field {m.Groups[1].Value}";
+        if ((m = NullField().Match(message)).Success) return $"'{m.Groups[1].Value}' must not be null";
+        if ((m = DuplicateField().Match(message)).Success) return $"field '{m.Groups[1].Value}' appears twice";
+        if (WrongType().IsMatch(message) && e.Path == "$") return "the file must hold one JSON object with the catalogue's fields";
+        if (WrongType().IsMatch(message)) return field.Length > 0 ? $"'{field}' has the wrong type of value" : "a value has the wrong type";
+        return message;
     }
+
+    private static string LastField(string? path)
+    {
+        if (string.IsNullOrEmpty(path)) return "";
+        string last = path[(path.LastIndexOf('.') + 1)..];
+        int bracket = last.IndexOf('[');
+        return bracket > 0 ? last[..bracket] : last == "$" ? "" : last;
+    }
+
+    [GeneratedRegex(@"^The JSON property '([^']+)' could not be mapped")]
+    private static partial Regex UnknownField();
+
+    [GeneratedRegex(@"was missing required properties including: (.+?)\.?$")]
+    private static partial Regex MissingFields();
+
+    [GeneratedRegex(@"^The (?:constructor parameter|property or field) '([^']+)' .*doesn't allow null values")]
+    private static partial Regex NullField();
+
+    [GeneratedRegex(@"[Dd]uplicate propert(?:y|ies) '([^']+)'")]
+    private static partial Regex DuplicateField();
+
+    [GeneratedRegex(@"^The JSON value could not be converted to ")]
+    private static partial Regex WrongType();
 
     private static string Where(JsonException e)
     {

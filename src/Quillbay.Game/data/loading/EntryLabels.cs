@@ -43,11 +43,11 @@ internal static class EntryLabels
             "defaultLicenses" or "defaultSections" or "defaultRooms" => $"{list} entry",
             _ => $"{list} key",
         };
-        // Steps count from 1; sounds and music tracks by their index in the table; the rest by ID where it reads.
+        // Steps count from 1; sounds, tracks and keys by their index; the rest by ID where it reads.
         string number = list switch
         {
             "objectives" => $" {index + 1}",
-            "soundAudioClipArray" or "musicAudioClipArray" => $" {index}",
+            "soundAudioClipArray" or "musicAudioClipArray" or "DayFillColor" or "DayLightIntensity" => $" {index}",
             _ => $" #{index + 1}",
         };
         string name = "";
