@@ -5,6 +5,12 @@ namespace Quillbay.Data;
 /// <summary>A piece of furniture that can be ordered: store furniture, motel furniture or paint. Read-only after loading.</summary>
 public sealed class FurnitureSO
 {
+    /// <summary>The computer's ID: when the last one leaves the world a new one is delivered.</summary>
+    public const int COMPUTER_ID = 10;
+
+    /// <summary>The checkout counter's ID: likewise never lost.</summary>
+    public const int CHECKOUT_COUNTER_ID = 11;
+
     /// <summary>Furniture ID, unique across the store, motel and paint lists.</summary>
     public readonly int ID;
 

@@ -1,5 +1,6 @@
 using Quillbay.Data;
 using Quillbay.UI;
+using Quillbay.World;
 
 namespace Quillbay.Tests.Data;
 
@@ -57,7 +58,18 @@ public sealed class CatalogueContentTests
         Assert.NotEmpty(catalogue.DefaultLicenses);
         // The level objectives reach level 6 and the section objectives come at levels 3, 4 and 5: each must find a section to buy.
         Assert.True(catalogue.Sections.Count(s => s.requiredStoreLevel <= 5) >= catalogue.DefaultSections.Count + 3);
-        Assert.Equal(Enumerable.Range(1, 8), catalogue.Rooms.SelectMany(r => r.rooms).Order());
+    }
+
+    [Fact]
+    public void Every_section_has_its_stage_in_the_level()
+    {
+        // The first shop is a section of its own; its extensions follow.
+        Assert.Equal(Enumerable.Range(StoreLayout.FIRST_SECTION_ID, StoreLayout.SECTION_COUNT + 1), catalogue.Sections.Select(s => s.ID));
+        Assert.Equal(Enumerable.Range(StorageLayout.FIRST_SECTION_ID, StorageLayout.SECTION_COUNT), catalogue.Storages.Select(s => s.ID));
+        Assert.Equal(MotelLayout.SECTION_COUNT, catalogue.Rooms.Count);
+        Assert.All(catalogue.Rooms, r => Assert.Equal(MotelLayout.ROOMS_PER_SECTION, r.rooms.Count));
+        Assert.Equal(catalogue.Rooms.Take(MotelLayout.SECTIONS_OPEN_AT_START), catalogue.DefaultRooms);
+        Assert.Equal(Enumerable.Range(1, MotelLayout.ROOM_COUNT), catalogue.Rooms.SelectMany(r => r.rooms).Order());
     }
 
     [Fact]

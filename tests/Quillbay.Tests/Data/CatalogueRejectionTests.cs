@@ -39,7 +39,7 @@ public sealed class CatalogueRejectionTests
             "products.json: product 30 (\"Dark Truffles\"): boxSize _8x8x8 has no carton kind in boxes.json"),
         ["furniture ID shared by two lists"] = (Catalogue.FURNITURE_FILE, Edit(n => n["motelFurnitureList"]![0]!["ID"] = 1),
             "furniture.json: furniture 1 (\"Single Bed\"): ID 1 in motelFurnitureList is already used in storeFurnitureList"),
-        ["furniture 10 not the computer"] = (Catalogue.FURNITURE_FILE, Edit(n => n["storeFurnitureList"]![9]!["furnitureType"] = "Radio"),
+        ["furniture 10 not the computer"] = (Catalogue.FURNITURE_FILE, Edit(n => n["storeFurnitureList"]!.AsArray().Single(f => (int)f!["ID"]! == 10)!["furnitureType"] = "Radio"),
             "furniture.json: furniture 10 (\"Office Computer\"): furnitureType Radio: ID 10 must be the Computer"),
         ["licence names a missing product"] = (Catalogue.LICENCES_FILE, Edit(n => n["licenses"]![0]!["products"]!.AsArray().Add(99)),
             "licences.json: licence 1: product 99 does not exist in products.json"),

@@ -2,12 +2,6 @@ namespace Quillbay.Data;
 
 internal sealed partial class CatalogueValidator
 {
-    /// <summary>The computer: when the last one leaves the world a new one is delivered.</summary>
-    public const int COMPUTER_FURNITURE_ID = 10;
-
-    /// <summary>The checkout counter: likewise never lost.</summary>
-    public const int CHECKOUT_FURNITURE_ID = 11;
-
     public void Furniture(FurnitureFile file)
     {
         const string FILE = Catalogue.FURNITURE_FILE;
@@ -38,8 +32,8 @@ internal sealed partial class CatalogueValidator
         {
             if (f.furnitureType != FurnitureType.PaintingKit) Fail(FILE, EntryLabels.Furniture(f), $"furnitureType {f.furnitureType} in paintFurnitureList must be PaintingKit");
         }
-        KeepsForever(file.storeFurnitureList, COMPUTER_FURNITURE_ID, FurnitureType.Computer);
-        KeepsForever(file.storeFurnitureList, CHECKOUT_FURNITURE_ID, FurnitureType.CheckoutTable);
+        KeepsForever(file.storeFurnitureList, FurnitureSO.COMPUTER_ID, FurnitureType.Computer);
+        KeepsForever(file.storeFurnitureList, FurnitureSO.CHECKOUT_COUNTER_ID, FurnitureType.CheckoutTable);
     }
 
     private void KeepsForever(IReadOnlyList<FurnitureSO> store, int id, FurnitureType kind)
