@@ -14,11 +14,22 @@ public sealed class FaderUI : Behaviour
     private Action<float> setAlpha = null!;
     private Action hide = null!;
     private Action fadeBackOut = null!;
+    private bool startBlack;
 
     public static FaderUI? Instance => Single<FaderUI>.Instance;
 
     /// <summary>Starts fully black (the game scene comes up from black); scene value.</summary>
-    public bool StartBlack { get; set; }
+    public bool StartBlack
+    {
+        get => startBlack;
+        set
+        {
+            startBlack = value;
+            if (faderCG == null || fadeTween.IsActive) return;
+            faderCG.Alpha = value ? 1f : 0f;
+            faderCG.SetActive(value);
+        }
+    }
 
     /// <summary>
     /// Fades out as the scene starts. The game scene sets it until the day clock takes over bringing the
@@ -38,10 +49,10 @@ public sealed class FaderUI : Behaviour
     public override void Awake()
     {
         Single<FaderUI>.Register(this);
-        faderCG = new FadeGroup(FADER) { Alpha = StartBlack ? 1f : 0f };
+        faderCG = new FadeGroup(FADER) { Alpha = startBlack ? 1f : 0f };
         // The black panel takes every touch while shown: nothing is pressed through a fade.
         faderCG.Add(new Panel(FADER + "Panel", Color.Black)).Stretch();
-        faderCG.SetActive(StartBlack);
+        faderCG.SetActive(startBlack);
         Game.Ui.Fader.Add(faderCG);
 
         setAlpha = a => faderCG.Alpha = a;

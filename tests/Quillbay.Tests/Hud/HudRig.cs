@@ -70,10 +70,10 @@ public sealed class HudRig
     }
 
     /// <summary>A save file of a game that has been played before, with analytics consent given.</summary>
-    public static MemorySaveFileStore PlayedSave(bool allowAnalytics = true, bool hasRated = false)
+    public static MemorySaveFileStore PlayedSave(bool allowAnalytics = true, bool hasRated = false, bool isNew = false)
     {
         var buffer = new ArrayBufferWriter<byte>();
-        SaveFile.Encode(buffer, new ProgressionContainer { IsNew = false }, new TutorialContainer(), new ObjectiveContainer(),
+        SaveFile.Encode(buffer, new ProgressionContainer { IsNew = isNew }, new TutorialContainer(), new ObjectiveContainer(),
             new PriceContainer(), new SettingsContainer(), new PermissionsContainer { AllowAnalytics = allowAnalytics, HasRated = hasRated });
         return new MemorySaveFileStore { Contents = buffer.WrittenSpan.ToArray() };
     }
