@@ -37,7 +37,7 @@ public sealed partial class Rigidbody : Behaviour
                 body.AngularVelocity = Jitter2.LinearMath.JVector.Zero;
                 if (!value)
                 {
-                    Host!.PrimeGravity = true;
+                    Game.Physics.PrimeGravity(Host!);
                     body.SetActivationState(true);
                 }
             }
