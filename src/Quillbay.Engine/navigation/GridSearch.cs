@@ -1,7 +1,7 @@
 namespace Quillbay.Engine.Navigation;
 
 /// <summary>
-/// A* over the grid with 8 neighbours and no corner cutting. Buffers are sized once per grid size and
+/// A* over the grid with 8 neighbours and no corner cutting, as jump point search. Buffers are sized once per grid size and
 /// reused; a generation counter stands in for clearing them before each search.
 /// </summary>
 internal sealed class GridSearch
@@ -12,13 +12,14 @@ internal sealed class GridSearch
 
     private readonly NavGrid grid;
     private readonly List<int> cells = new();
-    private float[] cost = [];
-    private int[] parent = [];
-    private int[] openGeneration = [];
-    private int[] closedGeneration = [];
+    private Node[] nodes = [];
     private int generation;
-    private int[] heapNode = new int[1024];
-    private float[] heapKey = new float[1024];
+    private byte[] walk = [];
+    private int width;
+    private int goal;
+    private int goalX;
+    private int goalZ;
+    private HeapEntry[] heap = new HeapEntry[1024];
     private int heapCount;
 
     public GridSearch(NavGrid grid) => this.grid = grid;
@@ -29,7 +30,11 @@ internal sealed class GridSearch
     /// <summary>Cells taken off the open list by the last search.</summary>
     public int Expanded { get; private set; }
 
-    /// <summary>Finds the cheapest chain of cells from start to goal; both must be in one area.</summary>
+    /// <summary>
+    /// Finds the cheapest chain of cells from start to goal (both in one area). Jump point search: on a
+    /// grid where every open cell costs the same, runs of cells that no shorter way could reach are
+    /// skipped, so the open list holds only the cells where the way may turn.
+    /// </summary>
     public bool FindPath(int start, int goal)
     {
         cells.Clear();
@@ -40,43 +45,136 @@ internal sealed class GridSearch
             return true;
         }
         Prepare();
-        int w = grid.Width;
-        int gx = goal % w, gz = goal / w;
-        float cs = grid.CellSize;
-        cost[start] = 0;
-        parent[start] = -1;
-        openGeneration[start] = generation;
+        walk = grid.Flags;
+        width = grid.Width;
+        this.goal = goal;
+        goalX = goal % width;
+        goalZ = goal / width;
+        int gen = generation;
+        nodes[start] = new Node { Cost = 0, Parent = -1, Open = gen };
         heapCount = 0;
-        Push(start, Heuristic(start % w, start / w, gx, gz, cs));
+        Push(start, Heuristic(start % width, start / width));
         bool found = false;
         while (heapCount > 0)
         {
             int n = Pop();
-            if (closedGeneration[n] == generation) continue;
-            closedGeneration[n] = generation;
+            ref var node = ref nodes[n];
+            if (node.Closed == gen) continue;
+            node.Closed = gen;
             Expanded++;
             if (n == goal)
             {
                 found = true;
                 break;
             }
-            int x = n % w, z = n / w;
-            float g = cost[n];
-            bool left = Open(n, x - 1, z), right = Open(n, x + 1, z), down = Open(n, x, z - 1), up = Open(n, x, z + 1);
-            if (left) Relax(n, n - 1, g + cs, x - 1, z, gx, gz, cs);
-            if (right) Relax(n, n + 1, g + cs, x + 1, z, gx, gz, cs);
-            if (down) Relax(n, n - w, g + cs, x, z - 1, gx, gz, cs);
-            if (up) Relax(n, n + w, g + cs, x, z + 1, gx, gz, cs);
-            float diagonal = g + cs * SQRT2;
-            if (left && down && Diagonal(n, x - 1, z - 1, n - 1, n - w)) Relax(n, n - w - 1, diagonal, x - 1, z - 1, gx, gz, cs);
-            if (right && down && Diagonal(n, x + 1, z - 1, n + 1, n - w)) Relax(n, n - w + 1, diagonal, x + 1, z - 1, gx, gz, cs);
-            if (left && up && Diagonal(n, x - 1, z + 1, n - 1, n + w)) Relax(n, n + w - 1, diagonal, x - 1, z + 1, gx, gz, cs);
-            if (right && up && Diagonal(n, x + 1, z + 1, n + 1, n + w)) Relax(n, n + w + 1, diagonal, x + 1, z + 1, gx, gz, cs);
+            Successors(n);
         }
+        walk = [];
         if (!found) return false;
-        for (int c = goal; c != -1; c = parent[c]) cells.Add(c);
+        for (int c = goal; c != -1;)
+        {
+            int p = nodes[c].Parent;
+            if (p == -1)
+            {
+                cells.Add(c);
+                break;
+            }
+            // Parent and child of a jump lie on one straight or diagonal line.
+            int cz = c / width, cx = c - cz * width, pz = p / width, px = p - pz * width;
+            int step = Math.Sign(pz - cz) * width + Math.Sign(px - cx);
+            for (int i = c; i != p; i += step) cells.Add(i);
+            c = p;
+        }
         cells.Reverse();
         return true;
+    }
+
+    private void Successors(int n)
+    {
+        int z = n / width, x = n - z * width;
+        int parent = nodes[n].Parent;
+        if (parent < 0)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if ((dx | dz) != 0) Try(n, x, z, dx, dz);
+            return;
+        }
+        int pz = parent / width, px = parent - pz * width;
+        int sx = Math.Sign(x - px), sz = Math.Sign(z - pz);
+        if (sx != 0 && sz != 0)
+        {
+            Try(n, x, z, 0, sz);
+            Try(n, x, z, sx, 0);
+            Try(n, x, z, sx, sz);
+        }
+        else if (sx != 0)
+        {
+            Try(n, x, z, sx, 0);
+            Try(n, x, z, sx, 1);
+            Try(n, x, z, sx, -1);
+            Try(n, x, z, 0, 1);
+            Try(n, x, z, 0, -1);
+        }
+        else
+        {
+            Try(n, x, z, 0, sz);
+            Try(n, x, z, 1, sz);
+            Try(n, x, z, -1, sz);
+            Try(n, x, z, 1, 0);
+            Try(n, x, z, -1, 0);
+        }
+    }
+
+    private void Try(int from, int x, int z, int dx, int dz)
+    {
+        int j = Jump(x, z, dx, dz);
+        if (j < 0) return;
+        ref var node = ref nodes[j];
+        int jz = j / width, jx = j - jz * width;
+        float g = nodes[from].Cost + Octile(jx - x, jz - z);
+        if (node.Open == generation)
+        {
+            if (node.Closed == generation || node.Cost <= g) return;
+        }
+        else
+        {
+            node.Open = generation;
+        }
+        node.Cost = g;
+        node.Parent = from;
+        Push(j, g + Heuristic(jx, jz));
+    }
+
+    /// <summary>Moves from (x, z) in one direction until a cell where the way may turn; -1 at a dead end.</summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        int i = z * width + x;
+        if (dx == 0) return Straight(i, dz * width, 1);
+        if (dz == 0) return Straight(i, dx, width);
+        // Open cells never lie on the grid's border, so the neighbours of an open cell are in it.
+        var open = walk;
+        int across = dz * width;
+        while (true)
+        {
+            if (open[i + dx] != NavGrid.FLOOR || open[i + across] != NavGrid.FLOOR || open[i + dx + across] != NavGrid.FLOOR) return -1;
+            i += dx + across;
+            if (i == goal || Straight(i, dx, width) >= 0 || Straight(i, across, 1) >= 0) return i;
+        }
+    }
+
+    /// <summary>A straight run by <paramref name="step"/>; it stops where a side cell opens up behind a wall.</summary>
+    private int Straight(int i, int step, int side)
+    {
+        var open = walk;
+        while (true)
+        {
+            i += step;
+            if (open[i] != NavGrid.FLOOR) return -1;
+            if (i == goal) return i;
+            if ((open[i - side] == NavGrid.FLOOR && open[i - step - side] != NavGrid.FLOOR)
+                || (open[i + side] == NavGrid.FLOOR && open[i - step + side] != NavGrid.FLOOR)) return i;
+        }
     }
 
     /// <summary>
@@ -100,51 +198,27 @@ internal sealed class GridSearch
 
     private Vector3 CellPoint(int i) => new(grid.CenterX(i % grid.Width), grid.Height[i], grid.CenterZ(i / grid.Width));
 
-    private bool Open(int from, int x, int z)
-    {
-        if (!grid.InGrid(x, z)) return false;
-        int j = z * grid.Width + x;
-        return grid.IsWalkable(j) && grid.CanStep(from, j);
-    }
+    private float Heuristic(int x, int z) => Octile(x - goalX, z - goalZ) * HEURISTIC_WEIGHT;
 
-    private bool Diagonal(int from, int x, int z, int sideA, int sideB)
+    private float Octile(int dx, int dz)
     {
-        int j = z * grid.Width + x;
-        return grid.IsWalkable(j) && grid.CanStep(from, j) && grid.CanStep(sideA, j) && grid.CanStep(sideB, j);
-    }
-
-    private void Relax(int from, int j, float g, int x, int z, int gx, int gz, float cs)
-    {
-        if (closedGeneration[j] == generation) return;
-        if (openGeneration[j] == generation && cost[j] <= g) return;
-        openGeneration[j] = generation;
-        cost[j] = g;
-        parent[j] = from;
-        Push(j, g + Heuristic(x, z, gx, gz, cs));
-    }
-
-    private static float Heuristic(int x, int z, int gx, int gz, float cs)
-    {
-        int dx = Math.Abs(x - gx), dz = Math.Abs(z - gz);
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
         int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
-        return ((hi - lo) + lo * SQRT2) * cs * HEURISTIC_WEIGHT;
+        return ((hi - lo) + lo * SQRT2) * grid.CellSize;
     }
 
     private void Prepare()
     {
         int n = grid.Count;
-        if (cost.Length < n)
+        if (nodes.Length < n)
         {
-            cost = new float[n];
-            parent = new int[n];
-            openGeneration = new int[n];
-            closedGeneration = new int[n];
+            nodes = new Node[n];
             generation = 0;
         }
         if (++generation == int.MaxValue)
         {
-            Array.Clear(openGeneration);
-            Array.Clear(closedGeneration);
+            Array.Clear(nodes);
             generation = 1;
         }
     }
@@ -152,44 +226,48 @@ internal sealed class GridSearch
     // A binary min-heap; stale entries (a cell pushed again with a lower cost) are skipped when popped.
     private void Push(int node, float key)
     {
-        if (heapCount == heapNode.Length)
-        {
-            Array.Resize(ref heapNode, heapCount * 2);
-            Array.Resize(ref heapKey, heapCount * 2);
-        }
+        if (heapCount == heap.Length) Array.Resize(ref heap, heapCount * 2);
+        var h = heap;
         int i = heapCount++;
         while (i > 0)
         {
             int p = (i - 1) >> 1;
-            if (heapKey[p] <= key) break;
-            heapNode[i] = heapNode[p];
-            heapKey[i] = heapKey[p];
+            if (h[p].Key <= key) break;
+            h[i] = h[p];
             i = p;
         }
-        heapNode[i] = node;
-        heapKey[i] = key;
+        h[i] = new HeapEntry(key, node);
     }
 
     private int Pop()
     {
-        int top = heapNode[0];
+        var h = heap;
+        int top = h[0].Node;
         int last = --heapCount;
         if (last == 0) return top;
-        int node = heapNode[last];
-        float key = heapKey[last];
+        var moving = h[last];
         int i = 0;
         while (true)
         {
             int c = 2 * i + 1;
             if (c >= last) break;
-            if (c + 1 < last && heapKey[c + 1] < heapKey[c]) c++;
-            if (heapKey[c] >= key) break;
-            heapNode[i] = heapNode[c];
-            heapKey[i] = heapKey[c];
+            if (c + 1 < last && h[c + 1].Key < h[c].Key) c++;
+            if (h[c].Key >= moving.Key) break;
+            h[i] = h[c];
             i = c;
         }
-        heapNode[i] = node;
-        heapKey[i] = key;
+        h[i] = moving;
         return top;
+    }
+
+    private readonly record struct HeapEntry(float Key, int Node);
+
+    // Search state of one cell; valid for the current search when Open equals the generation.
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Open;
+        public int Closed;
     }
 }

@@ -11,9 +11,11 @@ internal sealed partial class NavGrid
         distance = float.PositiveInfinity;
         if (Count == 0) return -1;
         int cx = CellX(p.X), cz = CellZ(p.Z);
-        int outside = Math.Max(Math.Max(-cx, cx - (Width - 1)), Math.Max(-cz, cz - (Depth - 1)));
+        // Only rings that meet the cells where a match can be.
+        var box = requiredArea != 0 ? AreaRect(requiredArea) : new CellRect(0, 0, Width - 1, Depth - 1);
+        int outside = Math.Max(Math.Max(box.X0 - cx, cx - box.X1), Math.Max(box.Z0 - cz, cz - box.Z1));
         int kStart = Math.Max(0, outside);
-        int kEnd = Math.Max(Math.Max(cx, Width - 1 - cx), Math.Max(cz, Depth - 1 - cz));
+        int kEnd = Math.Max(Math.Max(cx - box.X0, box.X1 - cx), Math.Max(cz - box.Z0, box.Z1 - cz));
         float best2 = maxHorizontal * maxHorizontal + maxVertical * maxVertical;
         float bestH = maxHorizontal;
         int best = -1;
@@ -24,18 +26,19 @@ internal sealed partial class NavGrid
             int z0 = cz - k, z1 = cz + k, x0 = cx - k, x1 = cx + k;
             if (k == 0)
             {
-                Consider(cx, cz, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
+                if (cx >= box.X0 && cx <= box.X1 && cz >= box.Z0 && cz <= box.Z1)
+                    Consider(cx, cz, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
                 continue;
             }
-            int xa = Math.Max(x0, 0), xb = Math.Min(x1, Width - 1);
-            if ((uint)z0 < (uint)Depth)
+            int xa = Math.Max(x0, box.X0), xb = Math.Min(x1, box.X1);
+            if (z0 >= box.Z0 && z0 <= box.Z1)
                 for (int x = xa; x <= xb; x++) Consider(x, z0, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
-            if ((uint)z1 < (uint)Depth)
+            if (z1 >= box.Z0 && z1 <= box.Z1)
                 for (int x = xa; x <= xb; x++) Consider(x, z1, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
-            int za = Math.Max(z0 + 1, 0), zb = Math.Min(z1 - 1, Depth - 1);
-            if ((uint)x0 < (uint)Width)
+            int za = Math.Max(z0 + 1, box.Z0), zb = Math.Min(z1 - 1, box.Z1);
+            if (x0 >= box.X0 && x0 <= box.X1)
                 for (int z = za; z <= zb; z++) Consider(x0, z, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
-            if ((uint)x1 < (uint)Width)
+            if (x1 >= box.X0 && x1 <= box.X1)
                 for (int z = za; z <= zb; z++) Consider(x1, z, p, maxHorizontal, maxVertical, requiredArea, ref best, ref best2, ref bestH);
         }
         if (best >= 0) distance = MathF.Sqrt(best2);

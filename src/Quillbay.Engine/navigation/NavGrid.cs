@@ -13,6 +13,7 @@ internal sealed partial class NavGrid
     private byte[] flags = [];
     private int[] area = [];
     private int[] stack = [];
+    private readonly List<CellRect> areaRects = new();
 
     public float CellSize { get; private set; } = 0.2f;
     public float OriginX { get; private set; }
@@ -23,6 +24,9 @@ internal sealed partial class NavGrid
     public float StepHeight { get; set; } = 0.35f;
 
     public float[] Height => height;
+
+    /// <summary>Per cell: <see cref="FLOOR"/> alone marks a walkable cell.</summary>
+    public byte[] Flags => flags;
     public int[] Area => area;
 
     public void Resize(float originX, float originZ, int width, int depth, float cellSize)
@@ -147,9 +151,9 @@ internal sealed partial class NavGrid
     /// </summary>
     public void ErodeEdges(CellRect clip, float radius)
     {
-        // Cells whose centres lie within the radius of the edge between a floor cell and the void.
-        float reach = radius - CellSize * 0.5f;
-        if (reach < 0) return;
+        // Cells whose centres lie within the radius of the edge between a floor cell and the void. The
+        // edge cells themselves always close, so no two open neighbours differ by more than a step.
+        float reach = MathF.Max(0f, radius - CellSize * 0.5f);
         int k = Math.Max(0, (int)MathF.Ceiling(reach / CellSize - 1e-4f));
         float reach2 = reach * reach + 1e-6f;
         var scan = clip.Grow(k + 1, Width, Depth);
@@ -187,35 +191,68 @@ internal sealed partial class NavGrid
         return (flags[j] & FLOOR) != 0 && CanStep(i, j);
     }
 
-    /// <summary>Numbers the connected walkable areas (1, 2, ...); 0 marks cells that are not walkable.</summary>
+    /// <summary>
+    /// Closes the cells on the grid's border, so that every open cell has all 8 neighbours inside the
+    /// grid and searches need no bounds checks.
+    /// </summary>
+    public void CloseBorder()
+    {
+        int last = (Depth - 1) * Width;
+        for (int x = 0; x < Width; x++)
+        {
+            flags[x] |= BLOCKED;
+            flags[last + x] |= BLOCKED;
+        }
+        for (int z = 0; z < Depth; z++)
+        {
+            flags[z * Width] |= BLOCKED;
+            flags[z * Width + Width - 1] |= BLOCKED;
+        }
+    }
+
+    /// <summary>
+    /// Numbers the connected walkable areas (1, 2, ...; 0 marks cells that are not walkable) and notes
+    /// the cell rectangle of each. Neighbouring open cells can always be stepped between (ledges are
+    /// eroded), so areas follow open cells alone.
+    /// </summary>
     public int LabelAreas()
     {
         int n = Count;
         Array.Clear(area, 0, n);
-        int next = 0;
+        areaRects.Clear();
+        int w = Width;
         for (int s = 0; s < n; s++)
         {
             if (area[s] != 0 || flags[s] != FLOOR) continue;
-            int label = ++next;
+            int label = areaRects.Count + 1;
+            int x0 = s % w, x1 = x0, z0 = s / w, z1 = z0;
             int top = 0;
             area[s] = label;
             stack[top++] = s;
             while (top > 0)
             {
                 int i = stack[--top];
-                int x = i % Width;
-                if (x > 0) Visit(i, i - 1, label, ref top);
-                if (x < Width - 1) Visit(i, i + 1, label, ref top);
-                if (i >= Width) Visit(i, i - Width, label, ref top);
-                if (i + Width < n) Visit(i, i + Width, label, ref top);
+                int x = i % w, z = i / w;
+                if (x < x0) x0 = x;
+                else if (x > x1) x1 = x;
+                if (z < z0) z0 = z;
+                else if (z > z1) z1 = z;
+                // The border is closed, so an open cell's neighbours are all inside the grid.
+                if (flags[i - 1] == FLOOR && area[i - 1] == 0) Mark(i - 1, label, ref top);
+                if (flags[i + 1] == FLOOR && area[i + 1] == 0) Mark(i + 1, label, ref top);
+                if (flags[i - w] == FLOOR && area[i - w] == 0) Mark(i - w, label, ref top);
+                if (flags[i + w] == FLOOR && area[i + w] == 0) Mark(i + w, label, ref top);
             }
+            areaRects.Add(new CellRect(x0, z0, x1, z1));
         }
-        return next;
+        return areaRects.Count;
     }
 
-    private void Visit(int from, int j, int label, ref int top)
+    /// <summary>The cell rectangle that holds an area.</summary>
+    public CellRect AreaRect(int label) => areaRects[label - 1];
+
+    private void Mark(int j, int label, ref int top)
     {
-        if (area[j] != 0 || flags[j] != FLOOR || !CanStep(from, j)) return;
         area[j] = label;
         stack[top++] = j;
     }

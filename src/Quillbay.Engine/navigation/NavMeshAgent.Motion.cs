@@ -11,7 +11,7 @@ public sealed partial class NavMeshAgent
         }
         var pos = Transform.Position;
         // Someone else moved the body (a pool, a tween): the old path no longer starts here.
-        if (Vector3.DistanceSquared(pos, lastPosition) > 1e-4f)
+        if (Vector3.DistanceSquared(pos, lastPosition) > 1e-4f || (replanPending && World.TakeReplanSlot()))
         {
             Replan();
             if (path.CornerCount == 0) return;

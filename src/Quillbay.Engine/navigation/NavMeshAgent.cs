@@ -18,6 +18,7 @@ public sealed partial class NavMeshAgent : Behaviour
     private bool hasRequest;
     private Vector3 lastPosition;
     private bool isStopped;
+    private bool replanPending;
 
     /// <summary>Top walking speed in metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -118,6 +119,7 @@ public sealed partial class NavMeshAgent : Behaviour
     public void ResetPath()
     {
         hasRequest = false;
+        replanPending = false;
         path.Clear();
         nextCorner = 0;
         speed = 0f;
@@ -139,8 +141,34 @@ public sealed partial class NavMeshAgent : Behaviour
         return true;
     }
 
+    /// <summary>
+    /// A path that is partial or now crosses blocked cells is planned again at once (a wall may have
+    /// gone, a shelf may stand in the way); one that still holds waits for a free slot in a later frame.
+    /// </summary>
+    internal void OnGridRebuilt()
+    {
+        if (!hasRequest) return;
+        if (path.Status != NavPathStatus.Complete || !PathStillClear()) Replan();
+        else replanPending = true;
+    }
+
+    private bool PathStillClear()
+    {
+        var world = World;
+        var from = Transform.Position;
+        if (!world.IsWalkable(from)) return false;
+        for (int i = nextCorner; i < path.CornerCount; i++)
+        {
+            var to = path.GetCorner(i);
+            if (world.Raycast(from, to, out _)) return false;
+            from = to;
+        }
+        return true;
+    }
+
     internal void Replan()
     {
+        replanPending = false;
         if (!hasRequest) return;
         var from = Transform.Position;
         World.CalculatePath(from, requested, path);

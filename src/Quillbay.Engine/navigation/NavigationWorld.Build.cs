@@ -5,7 +5,11 @@ namespace Quillbay.Engine.Navigation;
 
 public sealed partial class NavigationWorld
 {
+    private const int REPLANS_PER_FRAME = 4;
+
     private readonly List<Collider> colliders = new();
+    private long replanFrame = -1;
+    private int replansThisFrame;
     private readonly List<Footprint> floors = new();
     private readonly List<Footprint> obstacles = new();
     // The floors' extent on the ground at the last full build.
@@ -122,14 +126,32 @@ public sealed partial class NavigationWorld
         grid.RasterFloors(CollectionsMarshal.AsSpan(floors), rect, agentHeight);
         grid.RasterObstacles(CollectionsMarshal.AsSpan(obstacles), rect, agentRadius, agentHeight);
         grid.ErodeEdges(rect, agentRadius);
+        grid.CloseBorder();
         grid.LabelAreas();
+    }
+
+    /// <summary>
+    /// Agents whose path still holds after a build look for a shorter one a few per frame, so that a
+    /// build with many agents about stays inside its frame.
+    /// </summary>
+    internal bool TakeReplanSlot()
+    {
+        long frame = Game.Time.FrameCount;
+        if (frame != replanFrame)
+        {
+            replanFrame = frame;
+            replansThisFrame = 0;
+        }
+        if (replansThisFrame >= REPLANS_PER_FRAME) return false;
+        replansThisFrame++;
+        return true;
     }
 
     private void Finish()
     {
         IsBuilt = true;
         Version++;
-        for (int i = 0; i < agents.Count; i++) agents[i].Replan();
+        for (int i = 0; i < agents.Count; i++) agents[i].OnGridRebuilt();
         Rebuilt?.Invoke();
     }
 }
