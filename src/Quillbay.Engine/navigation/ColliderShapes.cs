@@ -2,17 +2,10 @@ using Quillbay.Engine.Physics;
 
 namespace Quillbay.Engine.Navigation;
 
-/// <summary>World extents and ground footprints of colliders, read from their transforms.</summary>
+/// <summary>Ground footprints of colliders, read from their shapes and transforms.</summary>
 internal static class ColliderShapes
 {
     private const float UPRIGHT_TOLERANCE = 1e-3f;
-
-    /// <summary>The world-space box around a collider.</summary>
-    public static Bounds WorldBounds(Collider collider)
-    {
-        var f = GetFootprint(collider);
-        return Bounds.FromMinMax(new Vector3(f.MinX, f.MinY, f.MinZ), new Vector3(f.MaxX, f.MaxY, f.MaxZ));
-    }
 
     public static Footprint GetFootprint(Collider collider)
     {

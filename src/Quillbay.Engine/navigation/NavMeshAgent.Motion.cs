@@ -9,18 +9,18 @@ public sealed partial class NavMeshAgent
             velocity = Vector3.Zero;
             return;
         }
+        float dt = Game.Time.DeltaTime;
+        if (isStopped || dt <= 0f)
+        {
+            velocity = Vector3.Zero;
+            return;
+        }
         var pos = Transform.Position;
         // Someone else moved the body (a pool, a tween): the old path no longer starts here.
         if (Vector3.DistanceSquared(pos, lastPosition) > 1e-4f || (replanPending && World.TakeReplanSlot()))
         {
             Replan();
             if (path.CornerCount == 0) return;
-        }
-        float dt = Game.Time.DeltaTime;
-        if (isStopped || dt <= 0f)
-        {
-            velocity = Vector3.Zero;
-            return;
         }
         float left = RemainingDistance - StoppingDistance;
         if (left <= 0f)

@@ -16,8 +16,8 @@ public sealed partial class NavigationWorld
     private float floorMinX, floorMinZ, floorMaxX, floorMaxZ;
 
     /// <summary>
-    /// Builds the whole grid from the colliders of the active and the app scene, then lets every agent
-    /// plan its destination again.
+    /// Builds the whole grid from the colliders of the active and the app scene (solid, active and
+    /// enabled; not those of agents), then lets every agent plan its destination again.
     /// </summary>
     public void Rebuild()
     {
@@ -66,6 +66,8 @@ public sealed partial class NavigationWorld
             int bit = 1 << c.GameObject.Layer;
             bool walk = (walkableMask & bit) != 0, block = (obstacleMask & bit) != 0;
             if (!walk && !block) continue;
+            // Walkers never block the floor, or every rebuild would wall them in where they stand.
+            if (c.GetComponentInParent<NavMeshAgent>() != null) continue;
             var f = ColliderShapes.GetFootprint(c);
             if (walk) floors.Add(f);
             if (block) obstacles.Add(f);

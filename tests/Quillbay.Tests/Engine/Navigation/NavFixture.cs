@@ -6,8 +6,8 @@ namespace Quillbay.Tests.Engine.Navigation;
 /// <summary>A game with a floor and box obstacles on test layers, and helpers to walk agents on it.</summary>
 internal sealed class NavFixture
 {
-    public const int FLOOR_LAYER = 20;
-    public const int WALL_LAYER = 21;
+    public const int FLOOR_LAYER = 27;
+    public const int WALL_LAYER = 28;
     public const float DT = 1f / 60f;
 
     public NavFixture(float floorSize = 20f)

@@ -119,6 +119,22 @@ public sealed class NavMeshAgentTests
     }
 
     [Fact]
+    public void A_body_moved_by_someone_else_plans_again_from_where_it_stands()
+    {
+        var f = new NavFixture();
+        f.Wall(-9f, 3f, 0f);
+        f.Nav.Rebuild();
+        var agent = f.Agent(new Vector3(-5, 0, -3));
+        agent.SetDestination(new Vector3(-5, 0, -6));
+        f.Step(5);
+
+        agent.Transform.Position = new Vector3(-5, 0, 3);
+        Assert.True(f.WalkUntilArrived(agent, eachFrame: () =>
+            Assert.True(f.Nav.IsWalkable(agent.Transform.Position), $"cut through the wall at {agent.Transform.Position}")) > 0);
+        Assert.Equal(-6f, agent.Transform.Position.Z, 0);
+    }
+
+    [Fact]
     public void An_agent_asked_to_walk_before_any_grid_exists_walks_once_the_grid_is_built()
     {
         var f = new NavFixture();

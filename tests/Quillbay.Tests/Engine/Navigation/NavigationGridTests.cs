@@ -25,6 +25,7 @@ public sealed class NavigationGridTests
         { "disabled collider", 0.1f, 0.1f, true },
         { "inactive object", 0.1f, 0.1f, true },
         { "box on a layer outside the obstacle mask", 0.1f, 0.1f, true },
+        { "body of an agent", 0.1f, 0.1f, true },
         { "edge of the floor", 9.9f, 0.1f, false },
         { "edge of the floor", 9.5f, 0.1f, true },
         { "explicit area beyond the floor", 11.9f, 0.1f, true },
@@ -80,6 +81,11 @@ public sealed class NavigationGridTests
                 break;
             case "box on a layer outside the obstacle mask":
                 f.Box("Other", center, Wall, layer: Layers.DEFAULT);
+                break;
+            case "body of an agent":
+                var body = f.Agent(Vector3.Zero);
+                var limb = new GameObject("Limb", body.Transform) { Layer = NavFixture.WALL_LAYER };
+                limb.AddComponent<BoxCollider>().Size = Wall;
                 break;
             case "explicit area beyond the floor":
                 f.Nav.AddWalkableArea(new Bounds(new Vector3(12f, 0, 0), new Vector3(2.1f, 0, 1f)));
