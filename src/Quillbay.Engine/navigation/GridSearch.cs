@@ -1,8 +1,8 @@
 namespace Quillbay.Engine.Navigation;
 
 /// <summary>
-/// A* over the grid with 8 neighbours and no corner cutting, as jump point search. Buffers are sized once per grid size and
-/// reused; a generation counter stands in for clearing them before each search.
+/// A* over the grid with 8 neighbours and no corner cutting, as jump point search. Buffers are sized
+/// once per grid size and reused; a generation counter stands in for clearing them before each search.
 /// </summary>
 internal sealed class GridSearch
 {
