@@ -1,0 +1,21 @@
+namespace Quillbay.World;
+
+/// <summary>The player's body, view and on-screen controls, in one place to tune.</summary>
+public static class PlayerLayout
+{
+    public const float BODY_RADIUS = 0.3f;
+    public const float BODY_HEIGHT = 1.8f;
+    public const float BODY_MASS = 70f;
+    public const float EYE_HEIGHT = 1.62f;
+    public const float MOVE_SPEED = 3.2f;
+    public const float INPUT_MOVEMENT_SMOOTH = 10f;
+
+    /// <summary>Degrees per second for one unit of look input (a drag delta × the sensitivity).</summary>
+    public const float PAN_SPEED = 300f;
+    public const float TILT_SPEED = 220f;
+    public const float TILT_LIMIT = 80f;
+
+    /// <summary>Reference pixels of the 1920×1080 canvas.</summary>
+    public const float JOYSTICK_AREA_WIDTH = 760f;
+    public const float JOYSTICK_AREA_HEIGHT = 620f;
+}
