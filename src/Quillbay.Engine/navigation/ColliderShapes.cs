@@ -18,20 +18,27 @@ internal static class ColliderShapes
         switch (collider)
         {
             case BoxCollider box:
-                return Box(center, ax * (box.Size.X * 0.5f), ay * (box.Size.Y * 0.5f), az * (box.Size.Z * 0.5f));
+                return Box(collider, center, ax * (box.Size.X * 0.5f), ay * (box.Size.Y * 0.5f), az * (box.Size.Z * 0.5f));
             case SphereCollider sphere:
             {
                 float r = MathF.Abs(sphere.Radius) * MaxAbs(ax.Length(), ay.Length(), az.Length());
                 return Disc(center, r, center.Y - r, center.Y + r);
             }
             case CapsuleCollider capsule:
-                return Capsule(center, ax, ay, az, capsule);
+                return Capsule(collider, center, ax, ay, az, capsule);
             default:
-                return Footprint.AxisAligned(center, center);
+                return WorldBox(collider);
         }
     }
 
-    private static Footprint Box(Vector3 c, Vector3 ex, Vector3 ey, Vector3 ez)
+    // Tilted shapes and unknown kinds: the physics' world box, which covers them whole.
+    private static Footprint WorldBox(Collider collider)
+    {
+        var b = collider.WorldBounds;
+        return Footprint.AxisAligned(b.Min, b.Max);
+    }
+
+    private static Footprint Box(Collider collider, Vector3 c, Vector3 ex, Vector3 ey, Vector3 ez)
     {
         var extents = Abs(ex) + Abs(ey) + Abs(ez);
         var min = c - extents;
@@ -39,7 +46,7 @@ internal static class ColliderShapes
         bool upright = IsFlat(ex) && IsFlat(ez) && MathF.Abs(ey.X) + MathF.Abs(ey.Z) <= UPRIGHT_TOLERANCE * (ey.Length() + 1f);
         float lx = Flat(ex), lz = Flat(ez);
         if (!upright || lx < 1e-6f || lz < 1e-6f || MathF.Abs(ex.X * ez.X + ex.Z * ez.Z) > UPRIGHT_TOLERANCE * lx * lz)
-            return Footprint.AxisAligned(min, max);
+            return WorldBox(collider);
         return new Footprint
         {
             CenterX = c.X,
@@ -59,17 +66,22 @@ internal static class ColliderShapes
         };
     }
 
-    private static Footprint Capsule(Vector3 c, Vector3 ax, Vector3 ay, Vector3 az, CapsuleCollider capsule)
+    private static Footprint Capsule(Collider collider, Vector3 c, Vector3 ax, Vector3 ay, Vector3 az, CapsuleCollider capsule)
     {
-        float r = MathF.Abs(capsule.Radius) * MathF.Max(ax.Length(), az.Length());
-        float axisLength = ay.Length();
+        var (along, acrossA, acrossB) = capsule.Direction switch
+        {
+            0 => (ax, ay, az),
+            2 => (az, ax, ay),
+            _ => (ay, ax, az),
+        };
+        float axisLength = along.Length();
+        if (axisLength < 1e-9f) return WorldBox(collider);
+        var dir = along / axisLength;
+        // Lying capsules (a log, a rolled rug) block their whole world box.
+        if (MathF.Abs(dir.X) + MathF.Abs(dir.Z) > UPRIGHT_TOLERANCE) return WorldBox(collider);
+        float r = MathF.Abs(capsule.Radius) * MathF.Max(acrossA.Length(), acrossB.Length());
         float half = MathF.Max(MathF.Abs(capsule.Height) * axisLength * 0.5f, r);
-        var dir = axisLength > 1e-9f ? ay / axisLength : Vector3.UnitY;
-        var seg = dir * (half - r);
-        if (MathF.Abs(dir.X) + MathF.Abs(dir.Z) <= UPRIGHT_TOLERANCE)
-            return Disc(c, r, c.Y - half, c.Y + half);
-        var extents = Abs(seg) + new Vector3(r);
-        return Footprint.AxisAligned(c - extents, c + extents);
+        return Disc(c, r, c.Y - half, c.Y + half);
     }
 
     private static Footprint Disc(Vector3 c, float r, float minY, float maxY)

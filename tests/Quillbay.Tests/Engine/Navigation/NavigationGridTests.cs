@@ -18,6 +18,8 @@ public sealed class NavigationGridTests
         { "sphere", 0.7f, 0.1f, false },
         { "upright capsule", 0.9f, 0.1f, true },
         { "upright capsule", 0.1f, 0.5f, false },
+        { "capsule lying along x", 1.7f, 0.1f, false },
+        { "capsule lying along x", 0.1f, 0.7f, true },
         { "ceiling on a floor layer keeps the floor below", 0.1f, 0.1f, true },
         { "obstacle above head height", 0.1f, 0.1f, true },
         { "obstacle no taller than a step", 0.1f, 0.1f, true },
@@ -60,6 +62,12 @@ public sealed class NavigationGridTests
                 var capsule = Shape<CapsuleCollider>(f, center);
                 capsule.Radius = 0.4f;
                 capsule.Height = 2f;
+                break;
+            case "capsule lying along x":
+                var log = Shape<CapsuleCollider>(f, new Vector3(0, 0.5f, 0));
+                log.Radius = 0.3f;
+                log.Height = 3f;
+                log.Direction = 0;
                 break;
             case "ceiling on a floor layer keeps the floor below":
                 f.Box("Ceiling", new Vector3(0, 3f, 0), new Vector3(6f, 0.2f, 6f), NavFixture.FLOOR_LAYER);
