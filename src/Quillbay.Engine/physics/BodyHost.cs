@@ -34,7 +34,7 @@ internal sealed class BodyHost
     public bool Removed { get; set; }
     public bool InHostQueue { get; set; }
 
-    /// <summary>Jitter gives a fresh dynamic body no gravity in its first step; we add it ourselves.</summary>
+    /// <summary>Queued to get its first step's gravity from us.</summary>
     public bool PrimeGravity { get; set; }
 
     /// <summary>A kinematic move ran this step: write the target back and stop the body after the step.</summary>

@@ -41,7 +41,8 @@ public abstract partial class Collider : Behaviour
     {
         get
         {
-            if (Host != null) return Host.Rigidbody;
+            // Until the world catches up with a change, the hierarchy is the truth.
+            if (Host != null && !InSyncQueue) return Host.Rigidbody;
             return FindRigidbody();
         }
     }

@@ -9,6 +9,15 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> forceQueue = new();
     private readonly List<Rigidbody> moveQueue = new();
     private readonly List<BodyHost> movingHosts = new();
+    private readonly List<BodyHost> primeQueue = new();
+
+    /// <summary>Jitter gives a body that just turned dynamic no gravity in its first step; we add that step's share.</summary>
+    internal void PrimeGravity(BodyHost host)
+    {
+        if (host.PrimeGravity || host.Rigidbody is not { IsKinematic: false }) return;
+        host.PrimeGravity = true;
+        primeQueue.Add(host);
+    }
 
     internal void QueueForce(Rigidbody rb)
     {
@@ -39,13 +48,13 @@ public sealed partial class PhysicsWorld
         forceQueue.Clear();
 
         var g = world.Gravity * dt;
-        for (int i = 0; i < hosts.Count; i++)
+        for (int i = 0; i < primeQueue.Count; i++)
         {
-            var host = hosts[i];
-            if (!host.PrimeGravity) continue;
+            var host = primeQueue[i];
             host.PrimeGravity = false;
             if (host.Live && host.Body.MotionType == MotionType.Dynamic && host.Body.AffectedByGravity) host.Body.Velocity += g;
         }
+        primeQueue.Clear();
 
         for (int i = 0; i < moveQueue.Count; i++)
         {
@@ -102,6 +111,7 @@ public sealed partial class PhysicsWorld
             if (!host.Live) continue;
             host.Body.Velocity = JVector.Zero;
             host.Body.AngularVelocity = JVector.Zero;
+            writingTransform = host.Transform;
             host.Transform.SetPositionAndRotation(host.MoveTarget, host.MoveTargetRotation);
             MarkSynced(host);
         }
@@ -115,9 +125,11 @@ public sealed partial class PhysicsWorld
             if (body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
             Quaternion rot = body.Orientation;
             var pos = (Vector3)body.Position - Vector3.Transform(host.CenterOfMass, rot);
+            writingTransform = host.Transform;
             host.Transform.SetPositionAndRotation(pos, rot);
             MarkSynced(host);
         }
+        writingTransform = null;
     }
 
     /// <summary>Our own write to the transforms: not a move made by code.</summary>

@@ -14,6 +14,8 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<ulong, Collider> shapeOwners = new();
     private int nextColliderId;
     private int nextHostId;
+    private readonly List<Transform> movedTransforms = new();
+    private Transform? writingTransform;
 
     internal void QueueCollider(Collider c) => colliderQueue.Add(c);
 
@@ -93,7 +95,8 @@ public sealed partial class PhysicsWorld
         if (c.Host != null && (c.Host != target || c.NeedsRebuild || c.PlacementChanged())) Detach(c);
         if (target != null && c.Host == null) Attach(c, target);
         c.NeedsRebuild = false;
-        if (c.IsDestroyed && c.StaticHost is { } own)
+        // A static body lives only while its collider sits on it.
+        if (c.StaticHost is { } own && c.Host != own)
         {
             c.StaticHost = null;
             RemoveHost(own);
@@ -110,6 +113,7 @@ public sealed partial class PhysicsWorld
         body.EndCollide += onEndCollide;
         hosts.Add(host);
         rb.Host = host;
+        rb.Transform.PhysicsWatched = true;
         Revive(host);
         return host;
     }
@@ -118,7 +122,7 @@ public sealed partial class PhysicsWorld
     {
         host.Live = true;
         host.Rigidbody!.ApplySettings(host.Body);
-        host.PrimeGravity = !host.Rigidbody.IsKinematic;
+        PrimeGravity(host);
         PlaceBody(host);
         host.Body.SetActivationState(true);
         QueueHost(host);
@@ -159,6 +163,8 @@ public sealed partial class PhysicsWorld
         c.Host = host;
         c.Shape = shape;
         c.SyncedVersion = c.Transform.Version;
+        c.Transform.PhysicsWatched = true;
+        host.Transform.PhysicsWatched = true;
         if (shape.IsTrigger) triggers.Add(c);
         QueueHost(host);
     }
@@ -245,25 +251,42 @@ public sealed partial class PhysicsWorld
         host.SyncedVersion = t.Version;
     }
 
+    /// <summary>A watched transform changed (code moved it, or a parent of it).</summary>
+    internal void TransformMoved(Transform t)
+    {
+        if (t == writingTransform) return;
+        t.PhysicsQueued = true;
+        movedTransforms.Add(t);
+    }
+
     /// <summary>Bodies follow transforms that code moved since the last step (teleports, parenting).</summary>
     private void SyncPoses()
     {
-        for (int i = 0; i < hosts.Count; i++)
+        for (int i = 0; i < movedTransforms.Count; i++)
         {
-            var host = hosts[i];
-            if (!host.Live) continue;
-            bool moved = host.Transform.Version != host.SyncedVersion;
-            var cs = host.Colliders;
-            for (int j = 0; j < cs.Count; j++)
+            var t = movedTransforms[i];
+            t.PhysicsQueued = false;
+            if (t.GameObject.IsDestroyed) continue;
+            var comps = t.GameObject.Components;
+            for (int j = 0; j < comps.Count; j++)
             {
-                var c = cs[j];
-                int v = c.Transform.Version;
-                if (v == c.SyncedVersion) continue;
-                c.SyncedVersion = v;
-                if (c.PlacementChanged()) c.MarkForRebuild();
+                switch (comps[j])
+                {
+                    case Rigidbody { Host: { Live: true } host } when t.Version != host.SyncedVersion:
+                        PlaceBody(host);
+                        break;
+                    case Collider { Host: { } host } c:
+                        if (host.IsStatic && t.Version != host.SyncedVersion) PlaceBody(host);
+                        if (t.Version != c.SyncedVersion)
+                        {
+                            c.SyncedVersion = t.Version;
+                            if (c.PlacementChanged()) c.MarkForRebuild();
+                        }
+                        break;
+                }
             }
-            if (moved) PlaceBody(host);
         }
+        movedTransforms.Clear();
     }
 
     /// <summary>Rigidbody.Position/Rotation: the body jumps to the transform at once.</summary>

@@ -68,21 +68,30 @@ public sealed partial class PhysicsWorld
     /// <summary>Trigger exits, trigger enters, then collision enters, in the order they were found.</summary>
     private void DispatchEvents()
     {
-        for (int i = 0; i < triggerExits.Count; i++)
+        try
         {
-            var p = triggerExits[i];
-            SendTrigger(p.A.GameObject, p.BodyA, p.B, enter: false);
-            SendTrigger(p.B.GameObject, p.BodyB, p.A, enter: false);
+            for (int i = 0; i < triggerExits.Count; i++)
+            {
+                var p = triggerExits[i];
+                SendTrigger(p.A.GameObject, p.BodyA, p.B, enter: false);
+                SendTrigger(p.B.GameObject, p.BodyB, p.A, enter: false);
+            }
+            for (int i = 0; i < triggerEnters.Count; i++)
+            {
+                var p = triggerEnters[i];
+                SendTrigger(p.A.GameObject, p.BodyA, p.B, enter: true);
+                SendTrigger(p.B.GameObject, p.BodyB, p.A, enter: true);
+            }
+            DispatchCollisions();
         }
-        triggerExits.Clear();
-        for (int i = 0; i < triggerEnters.Count; i++)
+        finally
         {
-            var p = triggerEnters[i];
-            SendTrigger(p.A.GameObject, p.BodyA, p.B, enter: true);
-            SendTrigger(p.B.GameObject, p.BodyB, p.A, enter: true);
+            // A callback that throws must not have its events sent again next step.
+            triggerExits.Clear();
+            triggerEnters.Clear();
+            collisionEnters.Clear();
+            receivers.Clear();
         }
-        triggerEnters.Clear();
-        DispatchCollisions();
     }
 
     private void SendTrigger(GameObject self, GameObject? body, Collider other, bool enter)

@@ -253,10 +253,18 @@ public sealed class Transform
         foreach (var c in children) c.CollectDescendantsAndSelf(list);
     }
 
+    /// <summary>Set by the physics world on transforms that its bodies and colliders follow.</summary>
+    internal bool PhysicsWatched { get; set; }
+
+    /// <summary>Already in the physics world's list of moved transforms.</summary>
+    internal bool PhysicsQueued { get; set; }
+
     private void MarkDirty()
     {
         Version++;
         worldDirty = true;
+        // The physics world syncs only transforms that moved, rather than scanning every body per query.
+        if (PhysicsWatched && !PhysicsQueued) GameObject.Game.Physics.TransformMoved(this);
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 

@@ -77,6 +77,29 @@ public class RaycastAndOverlapTests
     }
 
     [Fact]
+    public void A_collider_parented_under_a_body_moves_with_it_and_is_scenery_again_once_unparented()
+    {
+        var s = new PhysicsScene();
+        var shelf = s.Crate("Shelf", new Vector3(0, 0, 3), 0.5f, kinematic: true);
+        var tag = s.Box("Tag", new Vector3(0, 2, 3), new Vector3(0.2f, 0.2f, 0.2f), layer: NEAR);
+        s.Run(0.05f);
+
+        tag.Transform.SetParent(shelf.Transform);
+        Assert.Same(shelf, tag.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        shelf.Transform.Position = new Vector3(4, 0, 3);
+        s.Run(0.05f);
+        Assert.False(s.Physics.Raycast(new Vector3(0, 2, 0), Vector3.UnitZ, 10f, 1 << NEAR));
+        Assert.True(s.Physics.Raycast(new Vector3(4, 2, 0), Vector3.UnitZ, out var hit, 10f, 1 << NEAR));
+        Assert.Same(shelf.Transform, hit.Transform);
+
+        tag.Transform.SetParent(null);
+        shelf.Transform.Position = new Vector3(8, 0, 3);
+        Assert.Null(tag.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(s.Physics.Raycast(new Vector3(4, 2, 0), Vector3.UnitZ, out hit, 10f, 1 << NEAR));
+        Assert.Same(tag.Transform, hit.Transform);
+    }
+
+    [Fact]
     public void Overlaps_respect_mask_triggers_and_the_exact_shape()
     {
         var s = Corridor();
