@@ -50,14 +50,17 @@ public sealed class FaderUI : Behaviour
     {
         Single<FaderUI>.Register(this);
         faderCG = new FadeGroup(FADER) { Alpha = startBlack ? 1f : 0f };
-        // The black panel takes every touch while shown: nothing is pressed through a fade.
         faderCG.Add(new Panel(FADER + "Panel", Color.Black)).Stretch();
         faderCG.SetActive(startBlack);
         Game.Ui.Fader.Add(faderCG);
 
         setAlpha = a => faderCG.Alpha = a;
         hide = () => faderCG.SetActive(false);
-        fadeBackOut = () => fadeTween = FadeTo(0f, Ease.InSine).OnComplete(hide);
+        fadeBackOut = () =>
+        {
+            faderCG.BlocksRaycasts = false;
+            fadeTween = FadeTo(0f, Ease.InSine).OnComplete(hide);
+        };
     }
 
     public override void Start()
@@ -74,27 +77,30 @@ public sealed class FaderUI : Behaviour
     /// <summary>Shows the panel at opacity 0 and fades it to black over 1 s (ease-out sine); it stays black.</summary>
     public void FadeIn()
     {
-        Begin(0f);
+        Begin(0f, blockTouches: true);
         fadeTween = FadeTo(1f, Ease.OutSine);
     }
 
     /// <summary>Shows the panel and fades it away over 1 s (ease-in sine), then hides it.</summary>
     public void FadeOut()
     {
-        Begin(faderCG.Alpha);
+        Begin(faderCG.Alpha, blockTouches: false);
         fadeTween = FadeTo(0f, Ease.InSine).OnComplete(hide);
     }
 
     /// <summary>Black and back: 0 to 1 over 1 s (ease-out sine), 1 to 0 over 1 s (ease-in sine), then hidden.</summary>
     public void Fade()
     {
-        Begin(0f);
+        Begin(0f, blockTouches: true);
         fadeTween = FadeTo(1f, Ease.OutSine).OnComplete(fadeBackOut);
     }
 
-    private void Begin(float alpha)
+    // Going dark, nothing is pressed through the fade (a scene change may follow); coming back, the
+    // player may act as soon as the game shows.
+    private void Begin(float alpha, bool blockTouches)
     {
         fadeTween.Kill();
+        faderCG.BlocksRaycasts = blockTouches;
         faderCG.SetActive(true);
         faderCG.Alpha = alpha;
     }

@@ -1,3 +1,4 @@
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Hud;
@@ -10,16 +11,16 @@ public sealed class FaderTests
     [Fact]
     public void The_game_scene_comes_up_from_black()
     {
-        var rig = new HudRig(HudRig.PlayedSave());
-        rig.StepUntilScene(QuillbayGame.GAME_SCENE);
+        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played() });
+        host.StepUntil(() => host.InGameScene, what: "the game scene");
         var fader = FaderUI.Instance!;
         Assert.True(fader.IsShown);
         Assert.Equal(1f, fader.Group.Alpha);
 
         // Within a frame: the fade starts with the scene's first frame.
-        rig.Step(HALF_SECOND);
+        host.Step(HALF_SECOND);
         Assert.Equal(SINE_HALF, fader.Group.Alpha, 0.025f);
-        rig.Step(HALF_SECOND + 1);
+        host.Step(HALF_SECOND + 1);
         Assert.False(fader.IsShown);
         Assert.Equal(0f, fader.Group.Alpha);
     }
@@ -31,14 +32,13 @@ public sealed class FaderTests
     [InlineData(nameof(FaderUI.Fade), SINE_HALF, 1f, SINE_HALF, 0f, false)]
     public void Fades_follow_their_timings_and_curves(string operation, float at05, float at10, float at15, float at20, bool shownAfter)
     {
-        var rig = new HudRig(HudRig.PlayedSave());
-        rig.ToGame();
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var fader = FaderUI.Instance!;
-        rig.StepUntil(() => !fader.IsShown);
+        host.StepUntil(() => !fader.IsShown);
         if (operation == nameof(FaderUI.FadeOut))
         {
             fader.FadeIn();
-            rig.StepSeconds(FaderUI.FADE_DURATION + 0.1f);
+            host.StepSeconds(FaderUI.FADE_DURATION + 0.1f);
             Assert.Equal(1f, fader.Group.Alpha);
         }
 
@@ -53,10 +53,10 @@ public sealed class FaderTests
         float[] expected = [at05, at10, at15];
         foreach (float alpha in expected)
         {
-            rig.Step(HALF_SECOND);
+            host.Step(HALF_SECOND);
             Assert.Equal(alpha, fader.Group.Alpha, 0.01f);
         }
-        rig.Step(HALF_SECOND + 2);
+        host.Step(HALF_SECOND + 2);
         Assert.Equal(at20, fader.Group.Alpha, 0.001f);
         Assert.Equal(shownAfter, fader.IsShown);
     }

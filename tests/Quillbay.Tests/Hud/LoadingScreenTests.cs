@@ -1,6 +1,7 @@
 using Quillbay.Engine.UI;
 using Quillbay.Platform;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 using Quillbay.Tests.Save;
 using Quillbay.UI;
 
@@ -23,37 +24,37 @@ public sealed class LoadingScreenTests
     public void A_first_start_asks_for_consent_after_the_bar_and_the_next_start_asks_again_only_without_it(bool agree, bool askedAgain)
     {
         var file = new MemorySaveFileStore();
-        var rig = new HudRig(file);
-        rig.Step();
-        Assert.Equal("Prod. Ver. 1.4.2", rig.Text(LoadingUI.VERSION_TEXT).Content);
-        Assert.Equal(0f, rig.Game.Audio.MasterVolume);
+        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
+        Assert.Equal("Prod. Ver. " + host.Services.AppInfo.Version, host.TextOf(LoadingUI.VERSION_TEXT));
+        Assert.NotEmpty(host.Services.AppInfo.Version);
+        Assert.Equal(0f, host.Game.Audio.MasterVolume);
 
-        rig.StepSeconds(LoadingScreenBuilder.LOADING_TIMER / 2f - HudRig.FRAME);
-        Assert.Equal("LOADING...50%", rig.Text(LoadingUI.LOADING_TEXT).Content);
-        Assert.Equal(0.5f, rig.Game.Ui.Find<Image>(LoadingUI.LOADING_BAR)!.FillAmount, 3);
+        host.StepSeconds(LoadingScreenBuilder.LOADING_TIMER / 2f - TestHost.FRAME_TIME);
+        Assert.Equal("LOADING...50%", host.TextOf(LoadingUI.LOADING_TEXT));
+        Assert.Equal(0.5f, host.Widget<Image>(LoadingUI.LOADING_BAR).FillAmount, 3);
         Assert.False(PrivacyUI.Instance!.IsShown);
 
-        rig.StepUntil(() => PrivacyUI.Instance!.IsShown, what: "the privacy panel never showed");
-        Assert.Equal("LOADING...100%", rig.Text(LoadingUI.LOADING_TEXT).Content);
+        host.StepUntil(() => PrivacyUI.Instance!.IsShown, what: "the privacy panel");
+        Assert.Equal("LOADING...100%", host.TextOf(LoadingUI.LOADING_TEXT));
         Assert.True(LoadingUI.Instance!.LoadingCounter > LoadingScreenBuilder.LOADING_TIMER);
-        rig.StepSeconds(PrivacyUI.FADE_DURATION);
+        host.StepSeconds(PrivacyUI.FADE_DURATION);
         Assert.Equal(1f, PrivacyUI.Instance.Group.Alpha);
-        Assert.Equal(QuillbayGame.LOADING_SCENE, rig.SceneName);
+        Assert.False(host.InGameScene);
 
-        rig.Tap(agree ? PrivacyUI.AGREE_BUTTON : PrivacyUI.CLOSE_BUTTON);
+        host.PressButton(agree ? PrivacyUI.AGREE_BUTTON : PrivacyUI.CLOSE_BUTTON);
         Assert.Equal(agree, SaveController.Instance!.Permissions.AllowAnalytics);
-        Assert.Equal(1f, rig.Game.Audio.MasterVolume);
+        Assert.Equal(1f, host.Game.Audio.MasterVolume);
         Assert.True(FaderUI.Instance!.IsShown);
         // A second answer while the panel fades away changes nothing.
-        Assert.False(rig.Game.Ui.Find<Button>(PrivacyUI.AGREE_BUTTON)!.Click());
-        rig.StepSeconds(LoadingUI.SCENE_LOAD_DELAY - 3 * HudRig.FRAME);
-        Assert.Equal(QuillbayGame.LOADING_SCENE, rig.SceneName);
-        rig.StepUntilScene(QuillbayGame.GAME_SCENE, 0.2f);
-        rig.Game.Quit();
+        Assert.False(host.Game.Ui.Find<Button>(PrivacyUI.AGREE_BUTTON)!.Click());
+        host.StepSeconds(LoadingUI.SCENE_LOAD_DELAY - 3 * TestHost.FRAME_TIME);
+        Assert.False(host.InGameScene);
+        host.StepUntil(() => host.InGameScene, 0.2f, "the game scene");
+        host.Game.Quit();
 
-        var next = new HudRig(file);
-        next.StepUntil(() => next.SceneName == QuillbayGame.GAME_SCENE || PrivacyUI.Instance is { IsShown: true });
-        Assert.Equal(askedAgain, next.SceneName == QuillbayGame.LOADING_SCENE);
+        var next = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
+        next.StepUntil(() => next.InGameScene || PrivacyUI.Instance is { IsShown: true }, what: "the game or the privacy panel");
+        Assert.Equal(askedAgain, !next.InGameScene);
     }
 
     [Fact]
@@ -62,39 +63,38 @@ public sealed class LoadingScreenTests
         var held = new MainThreadQueue();
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(SaveController.USE_CLOUD_SAVE, 1);
-        var rig = new HudRig(HudRig.PlayedSave(), preferences, new ScriptedGameServices(held));
+        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played(), Preferences = preferences, GameServices = new ScriptedGameServices(held) });
 
-        AssertHeldUntilReleased(rig, held);
+        AssertHeldUntilReleased(host, held);
     }
 
     [Fact]
     public void Loading_the_cloud_save_from_the_game_waits_on_the_loading_screen_until_it_arrives()
     {
         var held = new MainThreadQueue();
-        var rig = new HudRig(HudRig.PlayedSave(), cloud: new ScriptedGameServices(held));
-        rig.ToGame();
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(), GameServices = new ScriptedGameServices(held) });
 
         SaveController.Instance!.LoadCloudSaveFile();
-        rig.Step();
-        Assert.Equal(QuillbayGame.LOADING_SCENE, rig.SceneName);
-        AssertHeldUntilReleased(rig, held);
+        host.Step();
+        Assert.False(host.InGameScene);
+        AssertHeldUntilReleased(host, held);
     }
 
-    private static void AssertHeldUntilReleased(HudRig rig, MainThreadQueue held)
+    private static void AssertHeldUntilReleased(TestHost host, MainThreadQueue held)
     {
-        rig.StepSeconds(LoadingScreenBuilder.LOADING_TIMER * 2f);
-        Assert.Equal("LOADING...100%", rig.Text(LoadingUI.LOADING_TEXT).Content);
-        Assert.Equal(1f, rig.Game.Ui.Find<Image>(LoadingUI.LOADING_BAR)!.FillAmount);
+        host.StepSeconds(LoadingScreenBuilder.LOADING_TIMER * 2f);
+        Assert.Equal("LOADING...100%", host.TextOf(LoadingUI.LOADING_TEXT));
+        Assert.Equal(1f, host.Widget<Image>(LoadingUI.LOADING_BAR).FillAmount);
         Assert.True(LoadingUI.Instance!.IsLoading);
         Assert.False(LoadingUI.Instance.LoadingEnded);
         Assert.False(FaderUI.Instance!.IsShown);
-        Assert.Equal(0f, rig.Game.Audio.MasterVolume);
+        Assert.Equal(0f, host.Game.Audio.MasterVolume);
 
         held.DrainAll();
         Assert.True(SaveController.Instance!.InitialLoad);
-        rig.Step();
+        host.Step();
         Assert.False(LoadingUI.Instance.IsLoading);
-        Assert.Equal(1f, rig.Game.Audio.MasterVolume);
-        rig.StepUntilScene(QuillbayGame.GAME_SCENE, LoadingUI.SCENE_LOAD_DELAY + 0.1f);
+        Assert.Equal(1f, host.Game.Audio.MasterVolume);
+        host.StepUntil(() => host.InGameScene, LoadingUI.SCENE_LOAD_DELAY + 0.1f, "the game scene");
     }
 }

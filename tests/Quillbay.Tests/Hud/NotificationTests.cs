@@ -1,5 +1,6 @@
 using Quillbay.Engine.UI;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Hud;
@@ -9,50 +10,49 @@ public sealed class NotificationTests
     private const int MOVE_FRAMES = 18;
     private const int HOLD_FRAMES = 120;
 
-    private static (HudRig Rig, FadeGroup Strip, Text Text) InGame()
+    private static (TestHost Host, FadeGroup Strip, Text Text) InGame(Platform.MemorySaveFileStore? file = null)
     {
-        var rig = new HudRig(HudRig.PlayedSave());
-        rig.ToGame();
-        var ui = rig.Game.FindComponent<NotificationUI>()!;
-        return (rig, ui.Root, rig.Text(NotificationUI.NOTIFICATION_TEXT));
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = file ?? HudSaves.Played() });
+        var ui = host.Game.FindComponent<NotificationUI>()!;
+        return (host, ui.Root, ui.MessageText);
     }
 
     [Fact]
     public void A_message_slides_down_into_view_stays_two_seconds_and_fades()
     {
-        var (rig, strip, text) = InGame();
+        var (host, strip, text) = InGame();
         Assert.Equal(0f, strip.Alpha);
 
         NotificationController.Instance!.DisplayMessage("Not enough money!", NotificationController.Failure);
         Assert.Equal("Not enough money!", text.Content);
         Assert.Equal(Color.Red, text.Color);
-        rig.Step(MOVE_FRAMES / 2);
+        host.Step(MOVE_FRAMES / 2);
         Assert.InRange(strip.Alpha, 0.45f, 0.55f);
         float y = strip.AnchoredPosition.Y;
         Assert.InRange(y, NotificationUI.HIDDEN_Y + 1f, NotificationUI.SHOWN_Y - 1f);
-        var screen = rig.Game.Ui.Overlay.Rect;
-        rig.Step(MOVE_FRAMES / 2);
+        var screen = host.Game.Ui.Overlay.Rect;
+        host.Step(MOVE_FRAMES / 2);
         Assert.Equal(1f, strip.Alpha);
         Assert.Equal(NotificationUI.SHOWN_Y, strip.AnchoredPosition.Y);
         // Rests just under the top edge, centred.
         Assert.True(strip.Rect.Y > screen.Y && strip.Rect.Y < screen.Y + screen.Height * 0.2f);
         Assert.Equal(screen.Center.X, strip.Rect.Center.X, 1);
 
-        rig.Step(HOLD_FRAMES - 1);
+        host.Step(HOLD_FRAMES - 1);
         Assert.Equal(1f, strip.Alpha);
-        rig.Step(MOVE_FRAMES / 2 + 1);
+        host.Step(MOVE_FRAMES / 2 + 1);
         Assert.InRange(strip.Alpha, 0.4f, 0.6f);
-        rig.Step(MOVE_FRAMES / 2 + 1);
+        host.Step(MOVE_FRAMES / 2 + 1);
         Assert.Equal(0f, strip.Alpha);
     }
 
     [Fact]
     public void A_second_message_replaces_the_first_at_once_and_restarts_the_sequence()
     {
-        var (rig, strip, text) = InGame();
+        var (host, strip, text) = InGame();
         NotificationController.Instance!.DisplayMessage("first", NotificationController.Failure);
         // Late in the first message's hold, just before it would fade.
-        rig.Step(MOVE_FRAMES + HOLD_FRAMES - 10);
+        host.Step(MOVE_FRAMES + HOLD_FRAMES - 10);
 
         NotificationController.Instance.DisplayMessage("second", NotificationController.Success);
         Assert.Equal("second", text.Content);
@@ -61,10 +61,10 @@ public sealed class NotificationTests
         Assert.Equal(NotificationUI.HIDDEN_Y, strip.AnchoredPosition.Y);
 
         // The first message's fade-out must not cut the second short.
-        rig.Step(MOVE_FRAMES + HOLD_FRAMES - 1);
+        host.Step(MOVE_FRAMES + HOLD_FRAMES - 1);
         Assert.Equal(1f, strip.Alpha);
         Assert.Equal(NotificationUI.SHOWN_Y, strip.AnchoredPosition.Y);
-        rig.Step(MOVE_FRAMES + 2);
+        host.Step(MOVE_FRAMES + 2);
         Assert.Equal(0f, strip.Alpha);
         Assert.Equal("second", text.Content);
     }
@@ -73,20 +73,17 @@ public sealed class NotificationTests
     public void An_unreadable_save_is_announced_on_the_notification_line_once_the_game_has_faded_in()
     {
         var file = new Platform.MemorySaveFileStore { Contents = "{ not a save"u8.ToArray() };
-        var rig = new HudRig(file);
-        rig.ToGame();
-        var text = rig.Text(NotificationUI.NOTIFICATION_TEXT);
-        var strip = rig.Game.FindComponent<NotificationUI>()!.Root;
+        var (host, strip, text) = InGame(file);
         string notice = SaveController.Instance!.LoadProblem!.Notice;
         Assert.Contains(Assert.Single(file.KeptAside).Name, notice);
 
         // Not under the black of the fade-in.
         Assert.Equal("", text.Content);
-        rig.StepUntil(() => text.Content != "", FaderUI.FADE_DURATION + 0.2f, "the notice never showed");
+        host.StepUntil(() => text.Content != "", FaderUI.FADE_DURATION + 0.2f, "the notice");
         Assert.False(FaderUI.Instance!.IsShown);
         Assert.Equal(notice, text.Content);
         Assert.Equal(Color.White, text.Color);
-        rig.StepSeconds(NotificationUI.FADE_IN_DURATION);
+        host.StepSeconds(NotificationUI.FADE_IN_DURATION);
         Assert.Equal(1f, strip.Alpha);
         Assert.Null(SaveController.Instance.LoadProblem);
     }

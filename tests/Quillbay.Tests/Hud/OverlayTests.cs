@@ -1,5 +1,6 @@
 using Quillbay.Engine.UI;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Hud;
@@ -28,86 +29,83 @@ public sealed class OverlayTests
     [InlineData(false, true, 0)]
     public void The_rating_prompt_is_offered_two_seconds_into_a_continued_game_until_rated(bool isNew, bool hasRated, int offers)
     {
-        var rig = new HudRig(HudRig.PlayedSave(hasRated: hasRated, isNew: isNew));
-        rig.ToGame();
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(hasRated: hasRated, isNew: isNew) });
         var rating = new CountingPanel();
         OverlayUI.Instance!.RatingPanel = rating;
         Assert.False(SaveController.Instance!.Progression.IsNew);
 
-        rig.StepSeconds(OverlayUI.RATING_OFFER_DELAY - 0.1f);
+        host.StepSeconds(OverlayUI.RATING_OFFER_DELAY - 0.1f);
         Assert.Equal(0, rating.Shown);
-        rig.StepSeconds(0.2f);
+        host.StepSeconds(0.2f);
         Assert.Equal(offers, rating.Shown);
-        rig.StepSeconds(5f);
+        host.StepSeconds(5f);
         Assert.Equal(offers, rating.Shown);
     }
 
     [Fact]
     public void Shortcuts_open_the_first_available_place_of_their_kind_and_rest_during_an_interaction()
     {
-        var rig = new HudRig(HudRig.PlayedSave());
-        rig.ToGame();
-        rig.StepUntil(() => !FaderUI.Instance!.IsShown);
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        host.StepUntil(() => !FaderUI.Instance!.IsShown);
         var overlay = OverlayUI.Instance!;
 
         // Nothing registered yet: the buttons do nothing, quietly.
-        rig.Tap(OverlayUI.COMPUTER_STORE_BUTTON);
-        rig.Tap(OverlayUI.RECEPTION_BUTTON);
+        host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
+        host.PressButton(OverlayUI.RECEPTION_BUTTON);
 
         var busy = new Place(ShortcutKind.Computer, available: false);
         var computer = new Place(ShortcutKind.Computer, available: true);
         var reception = new Place(ShortcutKind.Reception, available: true);
-        var lookup = ShortcutLookup.For(rig.Game);
+        var lookup = ShortcutLookup.For(host.Game);
         lookup.Add(reception);
         lookup.Add(busy);
         lookup.Add(computer);
 
-        rig.Tap(OverlayUI.COMPUTER_STORE_BUTTON);
+        host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
         Assert.Equal((0, 1, 0), (busy.Opened, computer.Opened, reception.Opened));
-        rig.Tap(OverlayUI.RECEPTION_BUTTON);
+        host.PressButton(OverlayUI.RECEPTION_BUTTON);
         Assert.Equal((0, 1, 1), (busy.Opened, computer.Opened, reception.Opened));
 
         overlay.HandleInInteractionChanged(true);
-        rig.Tap(OverlayUI.COMPUTER_STORE_BUTTON);
-        rig.Tap(OverlayUI.RECEPTION_BUTTON);
+        host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
+        host.PressButton(OverlayUI.RECEPTION_BUTTON);
         Assert.Equal((1, 1), (computer.Opened, reception.Opened));
         overlay.HandleInInteractionChanged(false);
-        rig.Tap(OverlayUI.COMPUTER_STORE_BUTTON);
+        host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
         Assert.Equal(2, computer.Opened);
 
         var settings = new CountingPanel();
         overlay.SettingsUI = settings;
-        rig.Tap(OverlayUI.SETTINGS_BUTTON);
+        host.PressButton(OverlayUI.SETTINGS_BUTTON);
         Assert.Equal(1, settings.Shown);
     }
 
     [Fact]
     public void The_top_left_group_slides_wholly_off_screen_and_back()
     {
-        var rig = new HudRig(HudRig.PlayedSave());
-        rig.ToGame();
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var overlay = OverlayUI.Instance!;
         var group = overlay.TopLeft;
 
         overlay.MoveTopLeftOut();
-        rig.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION / 2f);
+        host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION / 2f);
         // Turned around halfway: the way back starts from where the group is.
         overlay.MoveTopLeftIn();
-        rig.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
+        host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
         Assert.Equal(0f, group.AnchoredPosition.X, 0.001f);
         Assert.False(overlay.IsMovingTopLeft);
 
         overlay.MoveTopLeftOut();
-        rig.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
+        host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
         Assert.Equal(OverlayUI.TOP_LEFT_OUT_X, group.AnchoredPosition.X, 0.001f);
         Assert.True(group.Rect.Right <= 0f);
 
         overlay.HideTopLeft();
-        Assert.Null(rig.Game.Ui.Find<Button>(OverlayUI.COMPUTER_STORE_BUTTON));
+        Assert.Null(host.Game.Ui.Find<Button>(OverlayUI.COMPUTER_STORE_BUTTON));
         overlay.ShowTopLeft();
         overlay.Hide();
-        Assert.Null(rig.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
+        Assert.Null(host.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
         overlay.Show();
-        Assert.NotNull(rig.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
+        Assert.NotNull(host.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
     }
 }
