@@ -16,9 +16,11 @@ internal static class HudKit
     public static readonly Color BAR_FILL_COLOR = new(0.36f, 0.84f, 1f);
     public static readonly Color EXPERIENCE_CHANGE_COLOR = new(0.55f, 0.90f, 1f);
 
-    // The counters sit in a 400-wide column at the top left (the overlay slides that column out).
+    // The counters sit in a 400-wide column at the top left (the overlay slides that column out);
+    // change labels float just right of their plates.
     public const float MARGIN = 20f;
-    public const float WIDTH = 380f;
+    public const float WIDTH = 400f;
+    public const float LABEL_GAP = 12f;
     public const float PLATE_HEIGHT = 64f;
     public const float PLATE_SPACING = 10f;
 
@@ -63,11 +65,11 @@ internal static class HudKit
         return PlaceTopLeft(text, position, size);
     }
 
-    /// <summary>A change label that pops about its right edge, so it grows into the plate and not off it.</summary>
-    public static Text ChangeLabel(Widget parent, string name, Vector2 rightCentre, Vector2 size, float fontSize)
+    /// <summary>A change label beside a plate, popping about its left edge so it grows away from the plate.</summary>
+    public static Text ChangeLabel(Widget parent, string name, Vector2 leftCentre, Vector2 size, float fontSize)
     {
-        var text = Label(parent, name, Vector2.Zero, size, fontSize, TextAlignment.MiddleRight);
-        text.Place(Vector2.Zero, rightCentre, size, new Vector2(1f, 0.5f));
+        var text = Label(parent, name, Vector2.Zero, size, fontSize, TextAlignment.MiddleLeft);
+        text.Place(Vector2.Zero, leftCentre, size, new Vector2(0f, 0.5f));
         return text;
     }
 }

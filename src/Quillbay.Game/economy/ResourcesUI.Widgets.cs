@@ -7,6 +7,7 @@ public sealed partial class ResourcesUI
     public const string MONEY_PANEL = "MoneyPanel";
     public const string ENERGY_PANEL = "EnergyPanel";
 
+    private const float PLATE_WIDTH = 280f;
     private const float ICON_SIZE = 48f;
     private const float ICON_INSET = 8f;
     private const float VALUE_LEFT = ICON_INSET + ICON_SIZE + 14f;
@@ -20,39 +21,46 @@ public sealed partial class ResourcesUI
             new Vector2(HudKit.MARGIN, HudKit.MARGIN + StoreLevelUI.HEIGHT + HudKit.PLATE_SPACING),
             new Vector2(HudKit.WIDTH, HEIGHT));
 
-        var moneyPlate = HudKit.Plate(root, MONEY_PANEL, Vector2.Zero, new Vector2(HudKit.WIDTH, HudKit.PLATE_HEIGHT));
+        var moneyPlate = HudKit.Plate(root, MONEY_PANEL, Vector2.Zero, new Vector2(PLATE_WIDTH, HudKit.PLATE_HEIGHT));
         var moneyIcon = HudKit.Disc(moneyPlate, "MoneyIcon", HudKit.MONEY_ICON_COLOR, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
         HudKit.Label(moneyIcon, "MoneyIconText", Vector2.Zero, new Vector2(ICON_SIZE, ICON_SIZE), 34f, TextAlignment.MiddleCenter).Content = "$";
         MoneyText = ValueText(moneyPlate, MONEY_TEXT);
-        MoneyChangeText = ChangeText(moneyPlate, MONEY_CHANGE_TEXT);
+        MoneyChangeText = ChangeText(root, MONEY_CHANGE_TEXT, 0);
 
         var energyPlate = HudKit.Plate(root, ENERGY_PANEL, new Vector2(0, HudKit.PLATE_HEIGHT + HudKit.PLATE_SPACING),
-            new Vector2(HudKit.WIDTH, HudKit.PLATE_HEIGHT));
+            new Vector2(PLATE_WIDTH, HudKit.PLATE_HEIGHT));
         var energyIcon = HudKit.Disc(energyPlate, "EnergyIcon", HudKit.ENERGY_ICON_COLOR, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
         Bolt(energyIcon);
         EnergyText = ValueText(energyPlate, ENERGY_TEXT);
-        EnergyChangeText = ChangeText(energyPlate, ENERGY_CHANGE_TEXT);
+        EnergyChangeText = ChangeText(root, ENERGY_CHANGE_TEXT, HudKit.PLATE_HEIGHT + HudKit.PLATE_SPACING);
 
         Root = root;
     }
 
     private static Text ValueText(Widget plate, string name)
     {
-        var text = HudKit.Label(plate, name, new Vector2(VALUE_LEFT, 0), new Vector2(HudKit.WIDTH - VALUE_LEFT - 16f, HudKit.PLATE_HEIGHT),
+        var text = HudKit.Label(plate, name, new Vector2(VALUE_LEFT, 0), new Vector2(PLATE_WIDTH - VALUE_LEFT - 16f, HudKit.PLATE_HEIGHT),
             36f, TextAlignment.MiddleLeft);
         text.AutoSize = true;
         text.MinFontSize = 20f;
         return text;
     }
 
-    private static Text ChangeText(Widget plate, string name) =>
-        HudKit.ChangeLabel(plate, name, new Vector2(HudKit.WIDTH - 18f, HudKit.PLATE_HEIGHT / 2f), new Vector2(170f, 44f), 28f);
+    private static Text ChangeText(Widget root, string name, float plateTop) =>
+        HudKit.ChangeLabel(root, name, new Vector2(PLATE_WIDTH + HudKit.LABEL_GAP, plateTop + HudKit.PLATE_HEIGHT / 2f), new Vector2(180f, 44f), 28f);
 
-    // A stepped lightning bolt from three bars: widgets do not turn, so no slanted strokes.
+    // Widgets do not turn, so the bolt is a staircase: down-left from the top, a jog right, down-left again.
+    private static readonly (float X, float Y, float W, float H)[] BOLT_STEPS =
+    [
+        (26, 6, 8, 8), (22, 12, 8, 8), (18, 18, 8, 6), (18, 21, 17, 6), (26, 26, 8, 6), (22, 31, 8, 6), (18, 36, 8, 6),
+    ];
+
     private static void Bolt(Widget icon)
     {
-        HudKit.Block(icon, "BoltTop", HudKit.BOLT_COLOR, new Vector2(23, 8), new Vector2(9, 17));
-        HudKit.Block(icon, "BoltMiddle", HudKit.BOLT_COLOR, new Vector2(15, 21), new Vector2(18, 6));
-        HudKit.Block(icon, "BoltBottom", HudKit.BOLT_COLOR, new Vector2(16, 23), new Vector2(9, 17));
+        for (int i = 0; i < BOLT_STEPS.Length; i++)
+        {
+            var (x, y, w, h) = BOLT_STEPS[i];
+            HudKit.Block(icon, "Bolt", HudKit.BOLT_COLOR, new Vector2(x, y), new Vector2(w, h));
+        }
     }
 }

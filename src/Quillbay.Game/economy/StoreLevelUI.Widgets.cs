@@ -9,10 +9,11 @@ public sealed partial class StoreLevelUI
     /// <summary>Height of the level plate.</summary>
     public const float HEIGHT = 96f;
 
+    private const float PLATE_WIDTH = 340f;
     private const float RING_SIZE = 76f;
     private const float BADGE_SIZE = 64f;
     private const float CONTENT_LEFT = 100f;
-    private const float BAR_WIDTH = HudKit.WIDTH - CONTENT_LEFT - 18f;
+    private const float BAR_WIDTH = PLATE_WIDTH - CONTENT_LEFT - 20f;
     private const float BAR_HEIGHT = 20f;
     private const float BAR_TOP = 58f;
     private const float BAR_INSET = 3f;
@@ -21,7 +22,7 @@ public sealed partial class StoreLevelUI
     {
         var root = HudKit.PlaceTopLeft(canvas.Add(new Widget(ROOT)), new Vector2(HudKit.MARGIN, HudKit.MARGIN),
             new Vector2(HudKit.WIDTH, HEIGHT));
-        var plate = HudKit.Rounded(root, STORE_LEVEL_PANEL, HudKit.PLATE_COLOR, Vector2.Zero, new Vector2(HudKit.WIDTH, HEIGHT), 28f);
+        var plate = HudKit.Rounded(root, STORE_LEVEL_PANEL, HudKit.PLATE_COLOR, Vector2.Zero, new Vector2(PLATE_WIDTH, HEIGHT), 28f);
 
         float ringInset = (HEIGHT - RING_SIZE) / 2f;
         HudKit.Disc(plate, "StoreLevelBadgeRing", HudKit.BADGE_RING_COLOR, new Vector2(ringInset, ringInset), RING_SIZE);
@@ -31,14 +32,17 @@ public sealed partial class StoreLevelUI
         BadgeText.AutoSize = true;
         BadgeText.MinFontSize = 16f;
 
-        StoreLevelText = HudKit.Label(plate, STORE_LEVEL_TEXT, new Vector2(CONTENT_LEFT, 12f), new Vector2(BAR_WIDTH, 40f), 30f, TextAlignment.MiddleLeft);
+        StoreLevelText = HudKit.Label(plate, STORE_LEVEL_TEXT, new Vector2(CONTENT_LEFT, 12f), new Vector2(BAR_WIDTH, 40f), 28f, TextAlignment.MiddleLeft);
+        StoreLevelText.AutoSize = true;
+        StoreLevelText.MinFontSize = 18f;
 
         HudKit.Rounded(plate, "StoreLevelBarBack", HudKit.BAR_BACK_COLOR, new Vector2(CONTENT_LEFT, BAR_TOP), new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_HEIGHT / 2f);
         var bar = plate.Add(new Image(STORE_LEVEL_BAR, HudKit.BAR_FILL_COLOR) { RaycastTarget = false, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
         StoreLevelBar = HudKit.PlaceTopLeft(bar, new Vector2(CONTENT_LEFT + BAR_INSET, BAR_TOP + BAR_INSET),
             new Vector2(BAR_WIDTH - 2 * BAR_INSET, BAR_HEIGHT - 2 * BAR_INSET));
 
-        StoreExperienceChangeText = HudKit.ChangeLabel(plate, STORE_EXPERIENCE_CHANGE_TEXT, new Vector2(HudKit.WIDTH - 18f, 32f), new Vector2(120f, 40f), 26f);
+        StoreExperienceChangeText = HudKit.ChangeLabel(root, STORE_EXPERIENCE_CHANGE_TEXT, new Vector2(PLATE_WIDTH + HudKit.LABEL_GAP, HEIGHT / 2f),
+            new Vector2(120f, 40f), 28f);
 
         Root = root;
     }
