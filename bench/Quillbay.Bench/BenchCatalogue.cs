@@ -4,5 +4,8 @@ public static class BenchCatalogue
 {
     public static List<IBenchmark> All() => new()
     {
+        new FrameBench(),
+        new NavigationBench(),
+        new SaveBench(),
     };
 }
