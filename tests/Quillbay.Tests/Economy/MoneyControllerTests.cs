@@ -1,4 +1,5 @@
 using Quillbay.Economy;
+using Quillbay.Engine.UI;
 
 namespace Quillbay.Tests.Economy;
 
@@ -9,13 +10,15 @@ public sealed class MoneyControllerTests
     {
         var rig = new EconomyRig();
 
-        Assert.Equal("$250.00", rig.Text(ResourcesUI.MONEY_TEXT).PlainText);
-        Assert.Equal("50", rig.Text(ResourcesUI.ENERGY_TEXT).PlainText);
-        Assert.Equal("Motel level 1", rig.Text(StoreLevelUI.STORE_LEVEL_TEXT).PlainText);
-        Assert.Equal(0f, rig.Image(StoreLevelUI.STORE_LEVEL_BAR).FillAmount);
-        Assert.False(rig.Text(ResourcesUI.MONEY_CHANGE_TEXT).Active);
-        Assert.NotNull(rig.Game.Ui.Find(ResourcesUI.ROOT));
-        Assert.NotNull(rig.Game.Ui.Find(StoreLevelUI.ROOT));
+        var host = rig.Host;
+
+        Assert.Equal("$250.00", host.TextOf(ResourcesUI.MONEY_TEXT));
+        Assert.Equal("50", host.TextOf(ResourcesUI.ENERGY_TEXT));
+        Assert.Equal("Motel level 1", host.TextOf(StoreLevelUI.STORE_LEVEL_TEXT));
+        Assert.Equal(0f, host.Widget<Image>(StoreLevelUI.STORE_LEVEL_BAR).FillAmount);
+        Assert.True(host.IsShown(ResourcesUI.ROOT) && host.IsShown(StoreLevelUI.ROOT));
+        Assert.False(host.IsShown(ResourcesUI.MONEY_CHANGE_TEXT) || host.IsShown(ResourcesUI.ENERGY_CHANGE_TEXT)
+            || host.IsShown(StoreLevelUI.STORE_EXPERIENCE_CHANGE_TEXT));
     }
 
     [Fact]
