@@ -5,16 +5,16 @@ namespace Quillbay.Economy;
 /// <summary>The look shared by the balance and level counters: dark pill plates, round icons, bold labels.</summary>
 internal static class HudKit
 {
-    public static readonly Color PLATE_COLOR = new(0.06f, 0.07f, 0.10f, 0.72f);
-    public static readonly Color TEXT_COLOR = new(1f, 1f, 1f);
-    public static readonly Color MONEY_ICON_COLOR = new(0.20f, 0.72f, 0.33f);
-    public static readonly Color ENERGY_ICON_COLOR = new(1f, 0.80f, 0.16f);
-    public static readonly Color BOLT_COLOR = new(0.42f, 0.25f, 0.04f);
-    public static readonly Color BADGE_RING_COLOR = new(0.62f, 0.80f, 1f);
-    public static readonly Color BADGE_COLOR = new(0.22f, 0.47f, 0.93f);
-    public static readonly Color BAR_BACK_COLOR = new(0f, 0f, 0f, 0.5f);
-    public static readonly Color BAR_FILL_COLOR = new(0.36f, 0.84f, 1f);
-    public static readonly Color EXPERIENCE_CHANGE_COLOR = new(0.55f, 0.90f, 1f);
+    public static Color PlateColor => new(0.06f, 0.07f, 0.10f, 0.72f);
+    public static Color TextColor => new(1f, 1f, 1f);
+    public static Color MoneyIconColor => new(0.20f, 0.72f, 0.33f);
+    public static Color EnergyIconColor => new(1f, 0.80f, 0.16f);
+    public static Color BoltColor => new(0.42f, 0.25f, 0.04f);
+    public static Color BadgeRingColor => new(0.62f, 0.80f, 1f);
+    public static Color BadgeColor => new(0.22f, 0.47f, 0.93f);
+    public static Color BarBackColor => new(0f, 0f, 0f, 0.5f);
+    public static Color BarFillColor => new(0.36f, 0.84f, 1f);
+    public static Color ExperienceChangeColor => new(0.55f, 0.90f, 1f);
 
     // The counters sit in a 400-wide column at the top left (the overlay slides that column out);
     // change labels float just right of their plates.
@@ -33,7 +33,7 @@ internal static class HudKit
 
     /// <summary>A rounded translucent plate that lets touches through.</summary>
     public static Panel Plate(Widget parent, string name, Vector2 position, Vector2 size) =>
-        Rounded(parent, name, PLATE_COLOR, position, size, size.Y / 2f);
+        Rounded(parent, name, PlateColor, position, size, size.Y / 2f);
 
     /// <summary>A disc (a square panel rounded to a circle).</summary>
     public static Panel Disc(Widget parent, string name, Color color, Vector2 position, float diameter) =>
@@ -57,7 +57,7 @@ internal static class HudKit
         {
             FontSize = fontSize,
             Alignment = alignment,
-            Color = TEXT_COLOR,
+            Color = TextColor,
             Bold = bold,
             Wrap = false,
             RaycastTarget = false,

@@ -22,12 +22,12 @@ public sealed partial class StoreLevelUI
     {
         var root = HudKit.PlaceTopLeft(canvas.Add(new Widget(ROOT)), new Vector2(HudKit.MARGIN, HudKit.MARGIN),
             new Vector2(HudKit.WIDTH, HEIGHT));
-        var plate = HudKit.Rounded(root, STORE_LEVEL_PANEL, HudKit.PLATE_COLOR, Vector2.Zero, new Vector2(PLATE_WIDTH, HEIGHT), 28f);
+        var plate = HudKit.Rounded(root, STORE_LEVEL_PANEL, HudKit.PlateColor, Vector2.Zero, new Vector2(PLATE_WIDTH, HEIGHT), 28f);
 
         float ringInset = (HEIGHT - RING_SIZE) / 2f;
-        HudKit.Disc(plate, "StoreLevelBadgeRing", HudKit.BADGE_RING_COLOR, new Vector2(ringInset, ringInset), RING_SIZE);
+        HudKit.Disc(plate, "StoreLevelBadgeRing", HudKit.BadgeRingColor, new Vector2(ringInset, ringInset), RING_SIZE);
         float badgeInset = (HEIGHT - BADGE_SIZE) / 2f;
-        var badge = HudKit.Disc(plate, "StoreLevelBadge", HudKit.BADGE_COLOR, new Vector2(badgeInset, badgeInset), BADGE_SIZE);
+        var badge = HudKit.Disc(plate, "StoreLevelBadge", HudKit.BadgeColor, new Vector2(badgeInset, badgeInset), BADGE_SIZE);
         BadgeText = HudKit.Label(badge, STORE_LEVEL_BADGE_TEXT, Vector2.Zero, new Vector2(BADGE_SIZE, BADGE_SIZE), 34f, TextAlignment.MiddleCenter);
         BadgeText.AutoSize = true;
         BadgeText.MinFontSize = 16f;
@@ -36,8 +36,8 @@ public sealed partial class StoreLevelUI
         StoreLevelText.AutoSize = true;
         StoreLevelText.MinFontSize = 18f;
 
-        HudKit.Rounded(plate, "StoreLevelBarBack", HudKit.BAR_BACK_COLOR, new Vector2(CONTENT_LEFT, BAR_TOP), new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_HEIGHT / 2f);
-        var bar = plate.Add(new Image(STORE_LEVEL_BAR, HudKit.BAR_FILL_COLOR) { RaycastTarget = false, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
+        HudKit.Rounded(plate, "StoreLevelBarBack", HudKit.BarBackColor, new Vector2(CONTENT_LEFT, BAR_TOP), new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_HEIGHT / 2f);
+        var bar = plate.Add(new Image(STORE_LEVEL_BAR, HudKit.BarFillColor) { RaycastTarget = false, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
         StoreLevelBar = HudKit.PlaceTopLeft(bar, new Vector2(CONTENT_LEFT + BAR_INSET, BAR_TOP + BAR_INSET),
             new Vector2(BAR_WIDTH - 2 * BAR_INSET, BAR_HEIGHT - 2 * BAR_INSET));
 

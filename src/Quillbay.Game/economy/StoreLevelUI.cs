@@ -90,6 +90,6 @@ public sealed partial class StoreLevelUI : Behaviour
     private void OnStoreExperienceUpdated(int amount)
     {
         ShowProgress();
-        experienceChange?.Show(FormatExperienceChange(amount), HudKit.EXPERIENCE_CHANGE_COLOR);
+        experienceChange?.Show(FormatExperienceChange(amount), HudKit.ExperienceChangeColor);
     }
 }
