@@ -20,11 +20,8 @@ public sealed partial class OverlayUI : Behaviour
     public const float TOP_LEFT_MOVE_DURATION = 0.35f;
     public const float RATING_OFFER_DELAY = 2f;
 
-    private const float MARGIN = 32f;
-    private static readonly Vector2 ButtonSize = new(260, 96);
-
     private Widget root = null!;
-    private LayoutGroup topLeftRT = null!;
+    private Widget topLeftRT = null!;
     private Button settingsButton = null!;
     private Button computerStoreButton = null!;
     private Button receptionButton = null!;
@@ -66,6 +63,7 @@ public sealed partial class OverlayUI : Behaviour
 
     public override void Start()
     {
+        AdoptCounters();
         if (SaveController.Instance is not { } save) return;
         var progression = save.Progression;
         if (progression.IsNew)

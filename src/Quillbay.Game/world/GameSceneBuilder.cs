@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Economy;
 using Quillbay.UI;
 
 namespace Quillbay.World;
@@ -9,6 +10,7 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         new GameObject(nameof(IDManager)).AddComponent<IDManager>();
+        EconomyBuilder.Build();
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);
 

@@ -1,3 +1,4 @@
+using Quillbay.Economy;
 using Quillbay.Engine.UI;
 using Quillbay.Save;
 using Quillbay.Tests.Host;
@@ -86,6 +87,9 @@ public sealed class OverlayTests
         var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var overlay = OverlayUI.Instance!;
         var group = overlay.TopLeft;
+        var counters = host.Widget<Widget>(ResourcesUI.MONEY_PANEL).Rect;
+        var computer = host.Widget<Widget>(OverlayUI.COMPUTER_STORE_BUTTON).Rect;
+        Assert.True(computer.Y >= counters.Bottom, "the shortcuts sit under the counters");
 
         overlay.MoveTopLeftOut();
         host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION / 2f);
@@ -98,7 +102,9 @@ public sealed class OverlayTests
         overlay.MoveTopLeftOut();
         host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
         Assert.Equal(OverlayUI.TOP_LEFT_OUT_X, group.AnchoredPosition.X, 0.001f);
-        Assert.True(group.Rect.Right <= 0f);
+        // The counters and the shortcuts leave with the column.
+        Assert.True(host.Widget<Widget>(ResourcesUI.MONEY_PANEL).Rect.Right <= 0f);
+        Assert.True(host.Widget<Widget>(OverlayUI.RECEPTION_BUTTON).Rect.Right <= 0f);
 
         overlay.HideTopLeft();
         Assert.Null(host.Game.Ui.Find<Button>(OverlayUI.COMPUTER_STORE_BUTTON));
