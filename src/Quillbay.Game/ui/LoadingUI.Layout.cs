@@ -12,7 +12,7 @@ public sealed partial class LoadingUI
     public const string VERSION_TEXT = "VersionText";
     public const string GAME_TITLE = "Quillbay";
 
-    private static readonly Vector2 BarSize = new(1200, 56);
+    private static readonly Vector2 barSize = new(1200, 56);
     private const float BAR_INSET = 8f;
 
     private Panel root = null!;
@@ -36,8 +36,8 @@ public sealed partial class LoadingUI
         title.Wrap = false;
         title.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1400, 200), new Vector2(0.5f, 0.5f));
 
-        var track = root.Add(new Panel(LOADING_BAR_TRACK, HudStyle.Track) { CornerRadius = BarSize.Y / 2f });
-        track.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), BarSize, new Vector2(0.5f, 0.5f));
+        var track = root.Add(new Panel(LOADING_BAR_TRACK, HudStyle.Track) { CornerRadius = barSize.Y / 2f });
+        track.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), barSize, new Vector2(0.5f, 0.5f));
         fillImage = track.Add(new Image(LOADING_BAR, HudStyle.Accent) { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
         fillImage.Stretch(BAR_INSET);
 

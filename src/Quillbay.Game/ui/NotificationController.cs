@@ -6,9 +6,9 @@ namespace Quillbay.UI;
 /// </summary>
 public sealed class NotificationController : Behaviour
 {
-    public static readonly Color Failure = Color.Red;
-    public static readonly Color Success = Color.Green;
-    public static readonly Color Information = Color.White;
+    public static Color Failure => Color.Red;
+    public static Color Success => Color.Green;
+    public static Color Information => Color.White;
 
     public static NotificationController? Instance => Single<NotificationController>.Instance;
 

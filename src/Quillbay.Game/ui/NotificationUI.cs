@@ -24,7 +24,7 @@ public sealed class NotificationUI : Behaviour
     /// <summary>Where a message rests, below the top edge.</summary>
     public const float SHOWN_Y = 100f;
 
-    private static readonly Vector2 StripSize = new(1300, 110);
+    private static readonly Vector2 stripSize = new(1300, 110);
 
     private NotificationController? controller;
     private FadeGroup group = null!;
@@ -46,8 +46,8 @@ public sealed class NotificationUI : Behaviour
     public override void Awake()
     {
         group = new FadeGroup(ROOT) { BlocksRaycasts = false, Interactable = false, Alpha = 0f };
-        group.Place(new Vector2(0.5f, 0f), new Vector2(0, HIDDEN_Y), StripSize, new Vector2(0.5f, 0.5f));
-        var strip = group.Add(new Panel(STRIP, HudStyle.Strip) { CornerRadius = StripSize.Y / 2f, RaycastTarget = false });
+        group.Place(new Vector2(0.5f, 0f), new Vector2(0, HIDDEN_Y), stripSize, new Vector2(0.5f, 0.5f));
+        var strip = group.Add(new Panel(STRIP, HudStyle.Strip) { CornerRadius = stripSize.Y / 2f, RaycastTarget = false });
         strip.Stretch();
         text = strip.Add(HudStyle.MakeText(NOTIFICATION_TEXT, "", 38f, Color.White));
         text.Stretch(16f);

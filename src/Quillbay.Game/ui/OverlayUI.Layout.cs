@@ -9,7 +9,7 @@ public sealed partial class OverlayUI
 
     private const float MARGIN = 20f;
     private const float COLUMN_WIDTH = 420f;
-    private static readonly Vector2 ButtonSize = new(280, 80);
+    private static readonly Vector2 buttonSize = new(280, 80);
 
     private LayoutGroup shortcuts = null!;
 
@@ -28,12 +28,12 @@ public sealed partial class OverlayUI
         topLeftRT.SizeDelta = new Vector2(COLUMN_WIDTH, 0f);
 
         shortcuts = topLeftRT.Add(new LayoutGroup(SHORTCUTS) { Spacing = 12f, FitContent = true });
-        shortcuts.Place(Vector2.Zero, new Vector2(MARGIN, MARGIN), new Vector2(ButtonSize.X, 0f));
-        computerStoreButton = shortcuts.Add(HudStyle.MakeButton(COMPUTER_STORE_BUTTON, "Computer", HudStyle.HudButton, ButtonSize));
-        receptionButton = shortcuts.Add(HudStyle.MakeButton(RECEPTION_BUTTON, "Reception", HudStyle.HudButton, ButtonSize));
+        shortcuts.Place(Vector2.Zero, new Vector2(MARGIN, MARGIN), new Vector2(buttonSize.X, 0f));
+        computerStoreButton = shortcuts.Add(HudStyle.MakeButton(COMPUTER_STORE_BUTTON, "Computer", HudStyle.HudButton, buttonSize));
+        receptionButton = shortcuts.Add(HudStyle.MakeButton(RECEPTION_BUTTON, "Reception", HudStyle.HudButton, buttonSize));
 
-        settingsButton = root.Add(HudStyle.MakeButton(SETTINGS_BUTTON, "Settings", HudStyle.HudButton, ButtonSize));
-        settingsButton.Place(new Vector2(1f, 0f), new Vector2(-MARGIN, MARGIN), ButtonSize);
+        settingsButton = root.Add(HudStyle.MakeButton(SETTINGS_BUTTON, "Settings", HudStyle.HudButton, buttonSize));
+        settingsButton.Place(new Vector2(1f, 0f), new Vector2(-MARGIN, MARGIN), buttonSize);
 
         // Over the movement overlay, under every full-screen panel.
         Game.Ui.Hud.Add(root);
