@@ -81,6 +81,13 @@ public sealed partial class TestHost
         for (int i = 0; i < frames; i++) Game.Frame(FRAME_TIME);
     }
 
+    /// <summary>Steps frames until at least <paramref name="steps"/> physics steps have run (a 1/60 s frame need not hold one).</summary>
+    public void StepPhysics(int steps = 1)
+    {
+        double until = Game.Time.FixedTimeSinceStart + (steps - 0.5) * Game.Time.FixedDeltaTime;
+        StepUntil(() => Game.Time.FixedTimeSinceStart >= until, 1f + steps * Game.Time.FixedDeltaTime, $"{steps} physics step(s)");
+    }
+
     public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FRAME_TIME - 1e-4f));
 
     /// <summary>Steps until <paramref name="condition"/> holds; fails the test with <paramref name="what"/> after <paramref name="maxSeconds"/>.</summary>

@@ -62,12 +62,13 @@ public sealed class PlayerMovementTests
         var probe = new GameObject("probe").AddComponent(new VelocityProbe { Body = body });
         host.Step();
         body.Velocity = new Vector3(body.Velocity.X, 2f, body.Velocity.Z);
+        host.StepPhysics();
+        Assert.True(probe.Seen[^1].Y > 1f, "still held: the vertical speed is the body's own");
 
+        // The lift is read in the frame's Update; the next physics step stops the body.
         host.ReleaseJoystick();
-        Assert.Contains(probe.Seen, v => v.Y > 1f);
-        // The lift is read in this frame's Update; the next physics step stops the body.
         int seen = probe.Seen.Count;
-        host.StepUntil(() => probe.Seen.Count > seen, 1f, "a physics step");
+        host.StepPhysics();
         Assert.Equal(Vector3.Zero, probe.Seen[seen]);
         host.StepSeconds(1f);
         var before = host.PlayerPosition;
@@ -83,11 +84,11 @@ public sealed class PlayerMovementTests
         Assert.False(steps.IsPlaying);
 
         host.MoveJoystick(new Vector2(0, 1));
-        host.Step(2);
+        host.StepPhysics();
         Assert.True(steps.IsPlaying);
 
         host.ReleaseJoystick();
-        host.Step(2);
+        host.StepPhysics();
         Assert.False(steps.IsPlaying);
         Assert.True(steps.IsPaused);
     }
@@ -101,7 +102,8 @@ public sealed class PlayerMovementTests
         Assert.True(HorizontalSpeed(host) > 1f);
 
         MovementUI.Instance!.Hide();
-        host.Step(2);
+        host.Step();
+        host.StepPhysics();
         Assert.Equal(0f, HorizontalSpeed(host), 2);
         Assert.False(host.IsShown(PlayerBuilder.MOVEMENT_JOYSTICK));
 
