@@ -70,16 +70,23 @@ public sealed class GameObject
     internal void PropagateActive(bool nowActive)
     {
         // Children first on disable, self first on enable, like the order a player would expect.
+        // Indexed loops: pools toggle objects with children constantly, so no snapshot arrays here.
         if (nowActive)
         {
             NotifyComponents(true);
-            foreach (var child in Transform.ChildrenSnapshot())
-                if (child.GameObject.activeSelf) child.GameObject.PropagateActive(true);
+            for (int i = 0; i < Transform.ChildCount; i++)
+            {
+                var child = Transform.GetChild(i).GameObject;
+                if (child.activeSelf) child.PropagateActive(true);
+            }
         }
         else
         {
-            foreach (var child in Transform.ChildrenSnapshot())
-                if (child.GameObject.activeSelf) child.GameObject.PropagateActive(false);
+            for (int i = 0; i < Transform.ChildCount; i++)
+            {
+                var child = Transform.GetChild(i).GameObject;
+                if (child.activeSelf) child.PropagateActive(false);
+            }
             NotifyComponents(false);
         }
     }

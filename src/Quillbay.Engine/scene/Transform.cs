@@ -185,6 +185,8 @@ public sealed class Transform
         MarkDirty();
         bool isActive = GameObject.ActiveInHierarchy;
         if (wasActive != isActive && GameObject.ActiveSelf) GameObject.PropagateActive(isActive);
+        // Colliders below may now belong to another rigidbody.
+        GameObject.Game.Physics.HierarchyChanged(this);
     }
 
     private static float Div(float a, float b) => b == 0 ? 0 : a / b;

@@ -1,0 +1,8 @@
+namespace Quillbay.Bench;
+
+public static class BenchCatalogue
+{
+    public static List<IBenchmark> All() => new()
+    {
+    };
+}

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+
+namespace Quillbay.Data;
+
+/// <summary>A carton kind: one per carton size. Read-only after loading.</summary>
+public sealed class BoxSO
+{
+    /// <summary>Carton-kind ID; a rack slot holds cartons of one kind and records this ID.</summary>
+    public readonly int ID;
+
+    /// <summary>The carton size this kind stands for (one kind per size).</summary>
+    public readonly BoxSize boxSize;
+
+    /// <summary>Arrangement of such cartons on one storage-rack slot; productCount is cartons per slot.</summary>
+    public readonly GridLayout gridLayoutInStorage;
+
+    [JsonConstructor]
+    public BoxSO(int ID, BoxSize boxSize, GridLayout gridLayoutInStorage)
+    {
+        this.ID = ID;
+        this.boxSize = boxSize;
+        this.gridLayoutInStorage = gridLayoutInStorage;
+    }
+
+    public override string ToString() => $"carton kind {ID} ({boxSize})";
+}

@@ -1,0 +1,46 @@
+using Quillbay.Engine.Physics;
+
+namespace Quillbay.World;
+
+/// <summary>
+/// The game's named physics layers, in one place. Look rays skip <see cref="IGNORE_RAYCAST"/>; price tags
+/// sit on <see cref="TAG"/> while they can be aimed at.
+/// </summary>
+public static class GameLayers
+{
+    public const int DEFAULT = Layers.DEFAULT;
+    public const int IGNORE_RAYCAST = Layers.IGNORE_RAYCAST;
+    public const int INTERACTABLE = 6;
+    public const int BOX = 7;
+    public const int FURNITURE = 8;
+    public const int FLOOR = 9;
+    public const int TAG = 10;
+    public const int WALL = 11;
+    public const int PLAYER = 12;
+    public const int CUSTOMER = 13;
+    public const int MOTEL_ROOM = 14;
+
+    public const string INTERACTABLE_NAME = "Interactable";
+    public const string BOX_NAME = "Box";
+    public const string FURNITURE_NAME = "Furniture";
+    public const string FLOOR_NAME = "Floor";
+    public const string TAG_NAME = "Tag";
+    public const string WALL_NAME = "Wall";
+    public const string PLAYER_NAME = "Player";
+    public const string CUSTOMER_NAME = "Customer";
+    public const string MOTEL_ROOM_NAME = "MotelRoom";
+
+    /// <summary>Names every layer of the game; safe to call any number of times.</summary>
+    public static void DefineAll()
+    {
+        Layers.Define(INTERACTABLE, INTERACTABLE_NAME);
+        Layers.Define(BOX, BOX_NAME);
+        Layers.Define(FURNITURE, FURNITURE_NAME);
+        Layers.Define(FLOOR, FLOOR_NAME);
+        Layers.Define(TAG, TAG_NAME);
+        Layers.Define(WALL, WALL_NAME);
+        Layers.Define(PLAYER, PLAYER_NAME);
+        Layers.Define(CUSTOMER, CUSTOMER_NAME);
+        Layers.Define(MOTEL_ROOM, MOTEL_ROOM_NAME);
+    }
+}

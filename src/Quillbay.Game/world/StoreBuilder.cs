@@ -1,0 +1,97 @@
+using Quillbay.Engine.Rendering;
+using static Quillbay.World.StoreLayout;
+
+namespace Quillbay.World;
+
+/// <summary>The shop: its first building with the shopfront and the signs, and the extensions to the east.</summary>
+internal static class StoreBuilder
+{
+    private const float T = WALL_THICKNESS;
+    private const float P = PANEL_THICKNESS;
+
+    public static StageParts Build(LevelKit kit, Transform level, WorldAnchors anchors)
+    {
+        var parts = new StageParts();
+        var root = kit.Group(level, "Store").Transform;
+        var pal = kit.Palette;
+        const int wall = GameLayers.WALL;
+
+        var stage0 = kit.Group(root, "Base");
+        var b = stage0.Transform;
+        Floor(kit, b, MIN_X, MAX_X);
+
+        float entranceFrom = ENTRANCE_CENTER_X - ENTRANCE_WIDTH * 0.5f - MIN_X;
+        float entranceTo = entranceFrom + ENTRANCE_WIDTH;
+        kit.WallAlongX(b, "SouthWall", MIN_X, MAX_X, MIN_Z, MIN_Z + T, 0, WALL_HEIGHT, pal.StoreFacade, wall,
+            new WallOpening(WINDOW_MARGIN, entranceFrom - WINDOW_MARGIN, WINDOW_SILL, WINDOW_TOP, true),
+            new WallOpening(entranceFrom, entranceTo, 0, ENTRANCE_HEIGHT),
+            new WallOpening(entranceTo + WINDOW_MARGIN, WIDTH - WINDOW_MARGIN, WINDOW_SILL, WINDOW_TOP, true));
+
+        float doorFrom = STORAGE_DOOR_CENTER_X - STORAGE_DOOR_WIDTH * 0.5f - MIN_X;
+        kit.WallAlongX(b, "NorthWall", MIN_X, MAX_X, MAX_Z - T, MAX_Z, 0, WALL_HEIGHT, pal.StoreFacade, wall,
+            new WallOpening(doorFrom, doorFrom + STORAGE_DOOR_WIDTH, 0, STORAGE_DOOR_HEIGHT));
+        Paper(kit, kit.WallAlongX(b, "NorthWallpaper", MIN_X + T, MAX_X, MAX_Z - T - P, MAX_Z - T, 0, WALL_HEIGHT, pal.StoreWallpaper, wall,
+            new WallOpening(doorFrom - T, doorFrom - T + STORAGE_DOOR_WIDTH, 0, STORAGE_DOOR_HEIGHT)));
+
+        kit.WallAlongZ(b, "WestWall", MIN_Z + T, MAX_Z - T, MIN_X, MIN_X + T, 0, WALL_HEIGHT, pal.StoreFacade, wall);
+        Paper(kit, kit.WallAlongZ(b, "WestWallpaper", MIN_Z + T, MAX_Z - T - P, MIN_X + T, MIN_X + T + P, 0, WALL_HEIGHT, pal.StoreWallpaper, wall));
+
+        parts.Roots.Add(stage0);
+        parts.EndWalls.Add(EndWall(kit, b, MAX_X));
+
+        kit.Box(b, "Roof", new Vector3(MIN_X - 0.1f, WALL_HEIGHT, MIN_Z - CANOPY_DEPTH), new Vector3(MAX_X, WALL_HEIGHT + ROOF_THICKNESS, MAX_Z),
+            pal.Roof, solid: false);
+        var lamps = kit.Group(b, "Lamps").Transform;
+        float[] lampX = { MIN_X + WIDTH * 0.25f, MIN_X + WIDTH * 0.75f };
+        float[] lampZ = { MIN_Z + DEPTH * 0.25f, MIN_Z + DEPTH * 0.75f };
+        int n = 0;
+        foreach (float z in lampZ)
+            foreach (float x in lampX)
+                kit.Lamp(lamps, $"Lamp{n++}", new Vector3(x, LAMP_HEIGHT, z), LAMP_RANGE, LAMP_INTENSITY);
+
+        StoreFrontBuilder.Build(kit, b, anchors);
+
+        for (int s = 1; s <= SECTION_COUNT; s++)
+        {
+            float x0 = SectionMinX(s);
+            float x1 = x0 + SECTION_WIDTH;
+            var stage = kit.Group(root, $"Section{s}");
+            var t = stage.Transform;
+            Floor(kit, t, x0, x1);
+            kit.WallAlongX(t, "SouthWall", x0, x1, MIN_Z, MIN_Z + T, 0, WALL_HEIGHT, pal.StoreFacade, wall,
+                new WallOpening(0.75f, SECTION_WIDTH - 0.75f, WINDOW_SILL, WINDOW_TOP, true));
+            kit.Box(t, "NorthWall", new Vector3(x0, 0, MAX_Z - T), new Vector3(x1, WALL_HEIGHT, MAX_Z), pal.StoreFacade, wall);
+            Paper(kit, kit.Box(t, "NorthWallpaper", new Vector3(x0, 0, MAX_Z - T - P), new Vector3(x1, WALL_HEIGHT, MAX_Z - T), pal.StoreWallpaper, wall));
+            kit.Box(t, "Roof", new Vector3(x0, WALL_HEIGHT, MIN_Z - CANOPY_DEPTH), new Vector3(x1, WALL_HEIGHT + ROOF_THICKNESS, MAX_Z), pal.Roof, solid: false);
+            float lx = x0 + SECTION_WIDTH * 0.5f;
+            kit.Lamp(t, "Lamp0", new Vector3(lx, LAMP_HEIGHT, MIN_Z + DEPTH * 0.25f), LAMP_RANGE, LAMP_INTENSITY);
+            kit.Lamp(t, "Lamp1", new Vector3(lx, LAMP_HEIGHT, MIN_Z + DEPTH * 0.75f), LAMP_RANGE, LAMP_INTENSITY);
+            parts.Roots.Add(stage);
+            parts.EndWalls.Add(EndWall(kit, t, x1));
+        }
+
+        anchors.StoreBounds = Bounds.FromMinMax(new Vector3(MIN_X + T, FLOOR_TOP, MIN_Z + T), new Vector3(MAX_X - T, WALL_HEIGHT, MAX_Z - T));
+        return parts;
+    }
+
+    private static void Floor(LevelKit kit, Transform parent, float x0, float x1)
+    {
+        var floor = kit.Box(parent, "Floor", new Vector3(x0, -0.1f, MIN_Z), new Vector3(x1, FLOOR_TOP, MAX_Z), kit.Palette.StoreFloor,
+            GameLayers.FLOOR, GameTags.FLOOR);
+        kit.StoreFloors.Add(floor.GetComponent<MeshRenderer>()!);
+    }
+
+    /// <summary>The east wall that closes a stage until the next one opens it.</summary>
+    private static GameObject EndWall(LevelKit kit, Transform parent, float x)
+    {
+        var pal = kit.Palette;
+        var group = kit.Group(parent, "EastWall");
+        kit.Box(group.Transform, "Wall", new Vector3(x - T, 0, MIN_Z + T), new Vector3(x, WALL_HEIGHT, MAX_Z - T), pal.StoreFacade, GameLayers.WALL);
+        Paper(kit, kit.Box(group.Transform, "Wallpaper", new Vector3(x - T - P, 0, MIN_Z + T), new Vector3(x - T, WALL_HEIGHT, MAX_Z - T - P),
+            pal.StoreWallpaper, GameLayers.WALL));
+        return group;
+    }
+
+    private static void Paper(LevelKit kit, GameObject wallpaper)
+        => wallpaper.GetComponentsInChildren(kit.StoreWallpaper, includeInactive: true);
+}

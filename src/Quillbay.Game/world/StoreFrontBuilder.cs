@@ -1,0 +1,92 @@
+using Quillbay.Engine.Physics;
+using Quillbay.Engine.Rendering;
+
+namespace Quillbay.World;
+
+/// <summary>The pieces by the entrance the player taps: the name banner, the open/closed sign and the newspaper stand.</summary>
+internal static class StoreFrontBuilder
+{
+    public const string DEFAULT_BANNER_TEXT = "My Motel & Shop";
+
+    public static void Build(LevelKit kit, Transform parent, WorldAnchors anchors)
+    {
+        BuildBanner(kit, parent, anchors);
+        BuildStatusSign(kit, parent, anchors);
+        BuildNewsstand(kit, parent, anchors);
+    }
+
+    private static void BuildBanner(LevelKit kit, Transform parent, WorldAnchors anchors)
+    {
+        var pal = kit.Palette;
+        const float w = StoreLayout.BANNER_WIDTH;
+        const float h = StoreLayout.BANNER_HEIGHT;
+        // Faces south, onto the lot: local +z points away from the shop.
+        var sign = kit.Group(parent, "StoreNameSign",
+            new Vector3(StoreLayout.ENTRANCE_CENTER_X, StoreLayout.BANNER_BOTTOM + h * 0.5f, StoreLayout.MIN_Z - 0.06f), 180f);
+        sign.Layer = GameLayers.INTERACTABLE;
+        sign.AddComponent<BoxCollider>().Size = new Vector3(w, h, 0.1f);
+
+        var defaultBanner = kit.Group(sign.Transform, "DefaultBanner");
+        kit.Shape(defaultBanner.Transform, "Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(w, h, 0.08f), pal.Banner,
+            GameLayers.INTERACTABLE, solid: false);
+        kit.Text(defaultBanner.Transform, "Text", new Vector3(0, 0, 0.05f), DEFAULT_BANNER_TEXT, 0.34f, Color.White);
+
+        var customBanner = kit.Group(sign.Transform, "CustomBanner");
+        kit.Shape(customBanner.Transform, "Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(w, h, 0.08f), pal.CustomBanner,
+            GameLayers.INTERACTABLE, solid: false);
+        var customText = kit.Text(customBanner.Transform, "Text", new Vector3(0, 0, 0.05f), "", 0.34f, Color.White);
+        customBanner.SetActive(false);
+
+        anchors.StoreNameSign = sign;
+        anchors.DefaultBanner = defaultBanner;
+        anchors.CustomBanner = customBanner;
+        anchors.CustomStoreNameText = customText;
+    }
+
+    private static void BuildStatusSign(LevelKit kit, Transform parent, WorldAnchors anchors)
+    {
+        var pal = kit.Palette;
+        var spot = OutsideLayout.StoreStatusSign;
+        const float boardY = 1.45f;
+        var stand = kit.Group(parent, "StoreStatusSignStand", spot.Position).Transform;
+        kit.Shape(stand, "Post", PrimitiveShape.Cylinder, new Vector3(0, (boardY - 0.3f) * 0.5f, 0), new Vector3(0.08f, boardY - 0.3f, 0.08f), pal.Metal);
+        kit.Box(stand, "Foot", new Vector3(-0.25f, 0, -0.25f), new Vector3(0.25f, 0.04f, 0.25f), pal.Metal, solid: false);
+
+        // The board turns half a turn about its own vertical axis to swap the face shown to the lot.
+        var sign = kit.Group(parent, "StoreStatusSign", spot.Position, spot.Yaw);
+        sign.Layer = GameLayers.INTERACTABLE;
+        var collider = sign.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, boardY, 0);
+        collider.Size = new Vector3(0.9f, 0.6f, 0.1f);
+        var t = sign.Transform;
+        kit.Shape(t, "Board", PrimitiveShape.Cube, new Vector3(0, boardY, 0), new Vector3(0.9f, 0.6f, 0.04f), pal.Trim,
+            GameLayers.INTERACTABLE, solid: false, isStatic: false);
+        kit.Shape(t, "ClosedFace", PrimitiveShape.Cube, new Vector3(0, boardY, 0.025f), new Vector3(0.8f, 0.5f, 0.01f), pal.ClosedFace,
+            GameLayers.INTERACTABLE, solid: false, isStatic: false);
+        kit.Text(t, "ClosedText", new Vector3(0, boardY, 0.035f), "CLOSED", 0.16f, Color.White);
+        kit.Shape(t, "OpenFace", PrimitiveShape.Cube, new Vector3(0, boardY, -0.025f), new Vector3(0.8f, 0.5f, 0.01f), pal.OpenFace,
+            GameLayers.INTERACTABLE, solid: false, isStatic: false);
+        var openText = kit.Text(t, "OpenText", new Vector3(0, boardY, -0.035f), "OPEN", 0.16f, Color.White);
+        openText.Transform.LocalRotation = MathUtil.Euler(0, 180f, 0);
+        anchors.StoreStatusSign = sign;
+    }
+
+    private static void BuildNewsstand(LevelKit kit, Transform parent, WorldAnchors anchors)
+    {
+        var pal = kit.Palette;
+        var spot = OutsideLayout.Newsstand;
+        var stand = kit.Group(parent, "Newspaper", spot.Position, spot.Yaw);
+        stand.Layer = GameLayers.INTERACTABLE;
+        var collider = stand.AddComponent<BoxCollider>();
+        collider.Center = new Vector3(0, 0.55f, 0);
+        collider.Size = new Vector3(0.55f, 1.1f, 0.45f);
+        var t = stand.Transform;
+        kit.Shape(t, "Box", PrimitiveShape.Cube, new Vector3(0, 0.5f, 0), new Vector3(0.55f, 1f, 0.45f), pal.Newsstand,
+            GameLayers.INTERACTABLE, solid: false);
+        kit.Shape(t, "Window", PrimitiveShape.Cube, new Vector3(0, 0.72f, 0.23f), new Vector3(0.42f, 0.3f, 0.02f), pal.Glass,
+            GameLayers.INTERACTABLE, solid: false);
+        kit.Shape(t, "Papers", PrimitiveShape.Cube, new Vector3(0, 1.03f, 0), new Vector3(0.4f, 0.06f, 0.3f), pal.Trim,
+            GameLayers.INTERACTABLE, solid: false);
+        anchors.Newspaper = stand;
+    }
+}
