@@ -74,6 +74,8 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer(textures);
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
         var worldTexts = new WorldTextPass(fonts);
+        var ui = new UiPainter(fonts, textures);
+        game.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
 
@@ -103,6 +105,7 @@ public sealed class DesktopHost
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(game, view);
             worldTexts.Draw(game.Render, view);
+            ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
             if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
             if (script != null)

@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
+          --preview NAME        run a preview scene instead of the game: gallery, level or busy
           --help                show this text
         """;
 
@@ -27,6 +28,7 @@ public sealed class DesktopOptions
     public bool Uncapped { get; private set; }
     public float? FixedDeltaTime { get; private set; }
     public bool Help { get; private set; }
+    public string? PreviewScene { get; private set; }
 
     /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -71,6 +73,14 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.FixedDeltaTime = dt;
+                    break;
+                case "--preview":
+                    o.PreviewScene = Value();
+                    if (o.PreviewScene == null || !Preview.PreviewScenes.Names.Contains(o.PreviewScene))
+                    {
+                        error = $"--preview needs one of: {string.Join(", ", Preview.PreviewScenes.Names)}.";
+                        return null;
+                    }
                     break;
                 case "--stats": o.Stats = true; break;
                 case "--uncapped": o.Uncapped = true; break;

@@ -1,3 +1,4 @@
+using Quillbay.Desktop.Preview;
 using Quillbay.Desktop.Scripting;
 using Quillbay.Engine;
 
@@ -48,7 +49,7 @@ public static class Program
             }
         }
 
-        var game = CreateGame(options);
+        var game = options.PreviewScene != null ? PreviewScenes.Create(options.PreviewScene, options.Seed) : CreateGame(options);
         return new DesktopHost(game, options, script).Run();
     }
 
@@ -59,12 +60,6 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>The game to run. For now a preview scene that shows what the host draws; the real game's start goes here.</summary>
-    private static Game CreateGame(DesktopOptions options)
-    {
-        var game = new Game(options.Seed);
-        game.RegisterScene(PreviewScene.NAME, PreviewScene.Build);
-        game.LoadScene(PreviewScene.NAME);
-        return game;
-    }
+    /// <summary>The game to run. Until the game's own start is wired here, the level preview.</summary>
+    private static Game CreateGame(DesktopOptions options) => PreviewScenes.Create("level", options.Seed);
 }

@@ -40,6 +40,13 @@ public sealed partial class InputMapper
     /// <summary>Where a look drag starts: the right half of the screen, where the game's look area is.</summary>
     public static Vector2 LookAnchor(Vector2 screen) => new(screen.X * 0.75f, screen.Y * 0.5f);
 
+    // Other places on the right half to start the drag when a widget covers the usual one.
+    private static readonly Vector2[] LookAnchors =
+    [
+        new(0.75f, 0.5f), new(0.75f, 0.3f), new(0.75f, 0.7f), new(0.6f, 0.5f), new(0.9f, 0.5f),
+        new(0.6f, 0.3f), new(0.6f, 0.7f), new(0.9f, 0.3f), new(0.9f, 0.7f), new(0.55f, 0.9f),
+    ];
+
     /// <summary>Reads the devices (and the script, if any) and queues this frame's input into <paramref name="game"/>.</summary>
     public void Update(Game game, ScriptPlayer? script)
     {
@@ -73,7 +80,7 @@ public sealed partial class InputMapper
             skipDelta = false;
         }
 
-        UpdateLook(input, screen, delta, Raylib.IsMouseButtonDown(MouseButton.Right) || (script?.RightDown ?? false));
+        UpdateLook(game, screen, delta, Raylib.IsMouseButtonDown(MouseButton.Right) || (script?.RightDown ?? false));
         bool leftDown = Raylib.IsMouseButtonDown(MouseButton.Left) || (script?.LeftDown ?? false);
         UpdateMouseFinger(input, Locked ? screen * 0.5f : mouse, leftDown);
 
@@ -104,13 +111,15 @@ public sealed partial class InputMapper
         return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
     }
 
-    private void UpdateLook(InputState input, Vector2 screen, Vector2 delta, bool rightDown)
+    private void UpdateLook(Game game, Vector2 screen, Vector2 delta, bool rightDown)
     {
+        var input = game.Input;
         bool want = Locked || rightDown;
         if (want && !lookHeld)
         {
+            if (!TryLookAnchor(game, screen, out var anchor)) return;
             lookHeld = true;
-            lookPosition = LookAnchor(screen);
+            lookPosition = anchor;
             input.QueuePointer(LOOK_FINGER, lookPosition, PointerAction.Down);
             return;
         }

@@ -12,6 +12,13 @@ public static class MainCamera
 
     public static void Resolve(Game game, CameraView view, float width, float height)
     {
+        var main = game.Cameras.Main;
+        if (main != null && main.IsActiveAndEnabled)
+        {
+            var ct = main.Transform;
+            view.Set(ct.Position, ct.Rotation, main.FieldOfView, main.NearClipPlane, main.FarClipPlane, width, height);
+            return;
+        }
         var obj = game.Find(MAIN_CAMERA_NAME);
         if (obj != null && obj.ActiveInHierarchy)
         {

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
-/// Draws a game's render descriptions: the sky, the static chunks, every other renderer in one instanced
-/// call per shape and material kind (culled on the CPU), outlines, sprites, then the see-through ones
-/// back to front with the depth mask off. Everything is read from <see cref="Game.Render"/> each frame.
+/// Draws a game's render descriptions: the static chunks, every other renderer in one instanced call per
+/// shape and material kind (culled on the CPU), outlines, sprites, the sky where nothing covers it, then
+/// the see-through ones back to front with the depth mask off. Everything is read from <see cref="Game.Render"/> each frame.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
@@ -58,13 +58,12 @@ public sealed partial class SceneRenderer : IDisposable
         statics.Update(render);
         Collect(render, view);
 
-        sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
-
         Begin3D(view);
         DrawStatics(view);
         DrawBuckets();
         DrawOutlines(render, view);
         DrawSprites(render, view);
+        sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
         DrawTransparent();
         End3D();
         Counters = Counters with { StaticChunks = statics.Chunks.Count, ChunksRebuilt = statics.RebuiltLastUpdate };

@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace Quillbay.Desktop.Rendering;
 
-/// <summary>The sky: a full-screen pass before the 3D scene, turning with the camera. It writes no depth.</summary>
+/// <summary>
+/// The sky: a full-screen quad at the far plane, drawn after the opaque scene with the depth test on, so
+/// only the pixels where the sky shows are shaded (indoors, almost none). It turns with the camera and writes no depth.
+/// </summary>
 public sealed class SkyPass : IDisposable
 {
     private readonly Shader shader;
@@ -33,6 +36,10 @@ public sealed class SkyPass : IDisposable
         locSunColor = Raylib.GetShaderLocation(shader, "sunColor");
     }
 
+    /// <summary>Depth of the quad in NDC: just inside the far plane, behind everything drawn.</summary>
+    private const float FAR_DEPTH = 0.99999f;
+
+    /// <summary>Draws the sky behind what is already drawn; call inside the 3D pass, after the opaque objects.</summary>
     public void Draw(Engine.Rendering.Material? sky, TextureCache textures, CameraView view, Vector3 sunDirection, Vector3 sunColor)
     {
         var a = textures.Get(sky?.GetTexture(RenderSettings.SKY_TEXTURE_1)?.Name ?? "SkyDay");
@@ -41,6 +48,8 @@ public sealed class SkyPass : IDisposable
         int w = Raylib.GetRenderWidth();
         int h = Raylib.GetRenderHeight();
 
+        using var screen = ScreenProjection.Begin(view.Width, view.Height);
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(shader);
         Raylib.SetShaderValue(shader, locBlend, blend, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, locForward, view.Forward, ShaderUniformDataType.Vec3);
@@ -53,8 +62,15 @@ public sealed class SkyPass : IDisposable
         // Samplers last: rlgl forgets the extra texture slots at every batch flush.
         Raylib.SetShaderValueTexture(shader, locA, a);
         Raylib.SetShaderValueTexture(shader, locB, b);
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.Vertex3f(0, 0, FAR_DEPTH);
+        Rlgl.Vertex3f(0, view.Height, FAR_DEPTH);
+        Rlgl.Vertex3f(view.Width, view.Height, FAR_DEPTH);
+        Rlgl.Vertex3f(view.Width, 0, FAR_DEPTH);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

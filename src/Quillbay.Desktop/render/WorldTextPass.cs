@@ -28,17 +28,7 @@ public sealed partial class WorldTextPass
         DrawnLastFrame = 0;
         if (texts.Count == 0) return;
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(new Matrix4x4(
-            2f / view.Width, 0, 0, -1,
-            0, -2f / view.Height, 0, 1,
-            0, 0, 1, 0,
-            0, 0, 0, 1));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.PushMatrix();
-        Rlgl.LoadIdentity();
+        var pixels = ScreenProjection.Begin(view.Width, view.Height);
         Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
 
@@ -63,13 +53,9 @@ public sealed partial class WorldTextPass
             drawn++;
         }
 
-        Rlgl.DrawRenderBatchActive();
+        pixels.Dispose();
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
         DrawnLastFrame = drawn;
     }
 }
