@@ -28,13 +28,6 @@ public static class Program
             Console.WriteLine(DesktopOptions.USAGE);
             return EXIT_OK;
         }
-        // raylib cannot report a missing display: it crashes the process. Ask before any raylib call.
-        if (!HasDisplay())
-        {
-            Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
-            return EXIT_NO_DISPLAY;
-        }
-
         ScriptPlayer? script = null;
         if (options.ScriptPath != null)
         {
@@ -47,6 +40,13 @@ public static class Program
                 Console.Error.WriteLine($"Quillbay: cannot use the script {options.ScriptPath}: {e.Message}");
                 return EXIT_FAILED;
             }
+        }
+
+        // raylib cannot report a missing display: it crashes the process. Ask before any raylib call.
+        if (!HasDisplay())
+        {
+            Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
+            return EXIT_NO_DISPLAY;
         }
 
         var game = options.PreviewScene != null ? PreviewScenes.Create(options.PreviewScene, options.Seed) : CreateGame(options);
