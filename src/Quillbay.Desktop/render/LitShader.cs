@@ -15,6 +15,9 @@ public sealed class LitShader : IDisposable
         Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LIT_FRAGMENT);
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
         Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LIT_FRAGMENT);
+        // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
+        Instanced.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Instanced, "roofMap");
+        Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");
         instancedLocs = new Locations(Instanced);
         plainLocs = new Locations(Plain);
         IsValid = Raylib.IsShaderValid(Instanced) && Raylib.IsShaderValid(Plain);
@@ -32,9 +35,12 @@ public sealed class LitShader : IDisposable
     public Material InstancedMaterial { get; }
     public Material PlainMaterial { get; }
 
-    /// <summary>Sun, ambient and the nearest lamps: once per frame, for both programs.</summary>
-    public void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps)
+    /// <summary>Sun, ambient, the nearest lamps and the sun's occlusion map: once per frame, for both programs.</summary>
+    public unsafe void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps, SunOcclusion occlusion)
     {
+        var roofRect = occlusion.Ready ? occlusion.Rect : Vector4.Zero;
+        InstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
+        PlainMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
         int count = Math.Min(lamps.Length, ShaderSources.MAX_LAMPS);
         for (int i = 0; i < count; i++)
         {
@@ -50,6 +56,7 @@ public sealed class LitShader : IDisposable
             Raylib.SetShaderValue(s, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, l.Ambient, ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(s, l.RoofRect, roofRect, ShaderUniformDataType.Vec4);
             if (count > 0)
             {
                 Raylib.SetShaderValueV(s, l.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
@@ -87,6 +94,7 @@ public sealed class LitShader : IDisposable
             LampCount = Raylib.GetShaderLocation(s, "lampCount");
             LampPositions = Raylib.GetShaderLocation(s, "lampPositions");
             LampColors = Raylib.GetShaderLocation(s, "lampColors");
+            RoofRect = Raylib.GetShaderLocation(s, "roofRect");
         }
 
         public int SunDirection { get; }
@@ -98,5 +106,6 @@ public sealed class LitShader : IDisposable
         public int LampCount { get; }
         public int LampPositions { get; }
         public int LampColors { get; }
+        public int RoofRect { get; }
     }
 }

@@ -22,6 +22,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<InstanceBucket> buckets = new();
     private readonly List<int> usedBuckets = new();
     private readonly StaticBatcher statics;
+    private readonly SunOcclusion occlusion = new();
+    private readonly List<(float Distance, StaticChunk Chunk)> visibleChunks = new();
     private readonly List<TransparentItem> transparent = new();
     private readonly InstanceBucket run = new();
     private readonly (Vector3 Position, float Range, Vector3 Color)[] lamps = new (Vector3, float, Vector3)[ShaderSources.MAX_LAMPS];
@@ -54,13 +56,16 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var render = game.Render;
         Counters = default;
-        SetLights(render, view);
         statics.Update(render);
+        occlusion.Update(statics, statics.Rebuilds);
+        SetLights(render, view);
         Collect(render, view);
 
         Begin3D(view);
-        DrawStatics(view);
+        // Near things first, so the depth test spares the pixels behind them: the moving things (mostly in
+        // front of walls and floors), then the scenery nearest first.
         DrawBuckets();
+        DrawStatics(view);
         DrawOutlines(render, view);
         DrawSprites(render, view);
         sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
@@ -118,7 +123,7 @@ public sealed partial class SceneRenderer : IDisposable
             lamps[slot] = (p, l.Range, ColorConvert.Rgb(l.Color) * l.Intensity);
             lampScores[slot] = score;
         }
-        lit.SetFrame(sunDirection, sunColor, ColorConvert.Rgb(render.AmbientColor), lamps.AsSpan(0, count));
+        lit.SetFrame(sunDirection, sunColor, ColorConvert.Rgb(render.AmbientColor), lamps.AsSpan(0, count), occlusion);
         Counters = Counters with { Lamps = count };
     }
 
@@ -177,9 +182,13 @@ public sealed partial class SceneRenderer : IDisposable
     {
         int draws = 0;
         int tris = 0;
+        visibleChunks.Clear();
         foreach (var chunk in statics.Chunks)
+            if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius))
+                visibleChunks.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
+        visibleChunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, chunk) in visibleChunks)
         {
-            if (chunk.Meshes.Count == 0 || !view.SphereVisible(chunk.Center, chunk.Radius)) continue;
             // Tiling is baked into the chunk's texture coordinates.
             UseKind(chunk.Kind, instanced: false, Vector2.One);
             foreach (var mesh in chunk.Meshes)
@@ -240,6 +249,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        occlusion.Dispose();
         foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
         lit.Dispose();
         sky.Dispose();

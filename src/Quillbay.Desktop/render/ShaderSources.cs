@@ -78,7 +78,23 @@ public static class ShaderSources
         uniform int lampCount;
         uniform vec4 lampPositions[8];
         uniform vec3 lampColors[8];
+        uniform sampler2D roofMap;
+        uniform vec4 roofRect;
         out vec4 finalColor;
+        // 1 where the sun reaches this point, 0 where the static scenery stands in the way (see SunOcclusion).
+        float sunReaches(vec3 p, vec3 toSun)
+        {
+            if (roofRect.z <= 0.0 || toSun.y < 0.02) return 1.0;
+            float shade = 0.0;
+            for (int k = 0; k < 3; k++)
+            {
+                float rise = k == 0 ? 0.5 : (k == 1 ? 1.6 : 3.0);
+                vec3 q = p + toSun * (rise / toSun.y);
+                float h = texture(roofMap, (q.xz - roofRect.xy) / roofRect.zw).r * 12.0;
+                shade = max(shade, smoothstep(q.y, q.y + 0.25, h));
+            }
+            return 1.0 - shade;
+        }
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -88,15 +104,24 @@ public static class ShaderSources
                 return;
             }
             vec3 n = normalize(fragNormal);
-            vec3 light = ambientColor + sunColor * max(dot(n, -sunDirection), 0.0);
+            float facing = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambientColor;
+            if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
             for (int i = 0; i < lampCount; i++)
             {
                 vec3 d = lampPositions[i].xyz - fragPosition;
                 float dist = length(d);
-                float k = clamp(1.0 - dist / lampPositions[i].w, 0.0, 1.0);
-                light += lampColors[i] * (k * k) * max(dot(n, d / max(dist, 1e-4)), 0.0);
+                // Falls off with the square of the distance in ranges, and fades out at the range itself.
+                float x = dist / lampPositions[i].w;
+                if (x >= 1.0) continue;
+                float k = clamp(1.0 - x * x * x * x, 0.0, 1.0) / (1.0 + 25.0 * x * x);
+                light += lampColors[i] * k * max(dot(n, d / max(dist, 1e-4)), 0.0);
             }
-            finalColor = vec4(base.rgb * light + emission, base.a);
+            // A soft knee instead of a hard clip: sunlit pale surfaces keep some shape instead of going flat white.
+            vec3 c = base.rgb * light + emission;
+            vec3 over = max(c - 0.7, 0.0);
+            c = min(c, 0.7) + 0.3 * (1.0 - exp(-over / 0.3));
+            finalColor = vec4(c, base.a);
         }
         """;
 

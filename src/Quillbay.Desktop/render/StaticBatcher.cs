@@ -32,6 +32,12 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>Chunks rebuilt in the last update (for the stats line).</summary>
     public int RebuiltLastUpdate { get; private set; }
 
+    /// <summary>Chunks rebuilt since the start: a change tells that some merged geometry moved.</summary>
+    public int Rebuilds { get; private set; }
+
+    /// <summary>Bumped whenever the grouping is made again.</summary>
+    public int Version { get; private set; }
+
     /// <summary>True when this renderer is drawn as part of a chunk.</summary>
     public bool IsMerged(MeshRenderer r) => r.IsStatic && merged.Contains(r);
 
@@ -52,6 +58,7 @@ public sealed class StaticBatcher : IDisposable
             {
                 c.Rebuild(shapes, kinds, scratch);
                 RebuiltLastUpdate++;
+                Rebuilds++;
             }
         }
     }
@@ -59,6 +66,7 @@ public sealed class StaticBatcher : IDisposable
     private void Regroup(RenderSettings settings)
     {
         seenVersion = settings.Version;
+        Version++;
         var groups = new Dictionary<(int, int, int), List<MeshRenderer>>();
         merged.Clear();
         var renderers = settings.Renderers;
