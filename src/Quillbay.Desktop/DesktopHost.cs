@@ -120,7 +120,8 @@ public sealed class DesktopHost
 
         input.ReleaseAll(game);
         game.Quit();
-        if (options.Stats) Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }));
+        if (options.Stats)
+            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
     }
 

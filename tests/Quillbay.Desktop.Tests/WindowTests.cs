@@ -38,7 +38,7 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
-    public void Walking_and_looking_change_the_picture()
+    public void Walking_and_looking_change_the_picture_and_the_hum_plays()
     {
         WindowRun.SkipUnlessWindowsCanOpen();
         const string script = """
@@ -50,8 +50,10 @@ public sealed class WindowTests
             at 75 screenshot looked.png
             at 76 quit
             """;
-        var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery", "--fixed-dt", "0.0166667");
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery", "--fixed-dt", "0.0166667", "--stats");
         AssertRanCleanly(result);
+        // Under the null sound sink the gallery's looping hum is mirrored onto one playing voice.
+        Assert.Contains("sound on with 1 voices", result.StdErr, StringComparison.Ordinal);
         var start = Shot(shots, "start.png");
         var walked = Shot(shots, "walked.png");
         var looked = Shot(shots, "looked.png");

@@ -76,6 +76,15 @@ public static class PreviewScenes
         light.Intensity = 1.2f;
         light.Range = 4f;
 
+        // A soft looping hum from the ball, so the sound path runs too (silently where there is no device).
+        var samples = new float[11025];
+        for (int i = 0; i < samples.Length; i++) samples[i] = 0.2f * MathF.Sin(i * MathF.Tau * 220f / 22050f);
+        var hum = lamp.AddComponent<Engine.Audio.AudioSource>();
+        hum.Clip = new Engine.Audio.AudioClip("Hum", samples, 22050);
+        hum.Loop = true;
+        hum.SpatialBlend = 1f;
+        hum.PlayOnAwake = true;
+
         Walker(game, new Vector3(0, 1.7f, -4f), yaw: 0, pitch: 12);
         Widgets(game.Ui);
     }
@@ -115,6 +124,7 @@ public static class PreviewScenes
         var cam = new GameObject(game, "Main Camera");
         cam.Transform.Position = position;
         cam.AddComponent<Engine.Cameras.Camera>();
+        cam.AddComponent<Engine.Audio.AudioListener>();
         var walker = cam.AddComponent<PreviewWalker>();
         walker.Yaw = yaw;
         walker.Pitch = pitch;
