@@ -120,6 +120,8 @@ public sealed class DesktopHost
 
         input.ReleaseAll(game);
         game.Quit();
+        // A save started on quit completes through the platform's queue; let it finish before the window goes.
+        game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
         if (options.Stats)
             Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;

@@ -1,4 +1,6 @@
+using Quillbay.Data;
 using Quillbay.Desktop.Preview;
+using Quillbay.Desktop.Services;
 using Quillbay.Desktop.Scripting;
 using Quillbay.Engine;
 
@@ -49,7 +51,22 @@ public static class Program
             return EXIT_NO_DISPLAY;
         }
 
-        var game = options.PreviewScene != null ? PreviewScenes.Create(options.PreviewScene, options.Seed) : CreateGame(options);
+        Game game;
+        if (options.PreviewScene != null) game = PreviewScenes.Create(options.PreviewScene, options.Seed);
+        else
+        {
+            try
+            {
+                // Checked before the window opens, so a broken content file is named plainly.
+                QuillbayGame.LoadCatalogue();
+            }
+            catch (CatalogueException e)
+            {
+                Console.Error.WriteLine($"Quillbay cannot start: the game's content is broken. {e.Message}");
+                return EXIT_FAILED;
+            }
+            game = CreateGame(options);
+        }
         return new DesktopHost(game, options, script).Run();
     }
 
@@ -60,6 +77,13 @@ public static class Program
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
-    /// <summary>The game to run. Until the game's own start is wired here, the level preview.</summary>
-    private static Game CreateGame(DesktopOptions options) => PreviewScenes.Create("level", options.Seed);
+    /// <summary>The game, with its saves under the data folder (or the one given with --data-dir).</summary>
+    private static Game CreateGame(DesktopOptions options)
+    {
+        var services = DesktopPlatform.Create(options.DataDir);
+        var game = QuillbayGame.Create(services, options.Seed);
+        game.Log.Written += line => Console.Error.WriteLine($"Quillbay {line}");
+        QuillbayGame.Start(game);
+        return game;
+    }
 }

@@ -41,6 +41,7 @@ internal static class StoreBuilder
 
         kit.Box(b, "Roof", new Vector3(MIN_X - 0.1f, WALL_HEIGHT, MIN_Z - CANOPY_DEPTH), new Vector3(MAX_X, WALL_HEIGHT + ROOF_THICKNESS, MAX_Z),
             pal.Roof, solid: false);
+        Ceiling(kit, b, MIN_X + T, MAX_X);
         var lamps = kit.Group(b, "Lamps").Transform;
         float[] lampX = { MIN_X + WIDTH * 0.25f, MIN_X + WIDTH * 0.75f };
         float[] lampZ = { MIN_Z + DEPTH * 0.25f, MIN_Z + DEPTH * 0.75f };
@@ -63,6 +64,7 @@ internal static class StoreBuilder
             kit.Box(t, "NorthWall", new Vector3(x0, 0, MAX_Z - T), new Vector3(x1, WALL_HEIGHT, MAX_Z), pal.StoreFacade, wall);
             Paper(kit, kit.Box(t, "NorthWallpaper", new Vector3(x0, 0, MAX_Z - T - P), new Vector3(x1, WALL_HEIGHT, MAX_Z - T), pal.StoreWallpaper, wall));
             kit.Box(t, "Roof", new Vector3(x0, WALL_HEIGHT, MIN_Z - CANOPY_DEPTH), new Vector3(x1, WALL_HEIGHT + ROOF_THICKNESS, MAX_Z), pal.Roof, solid: false);
+            Ceiling(kit, t, x0, x1);
             float lx = x0 + SECTION_WIDTH * 0.5f;
             kit.Lamp(t, "Lamp0", new Vector3(lx, LAMP_HEIGHT, MIN_Z + DEPTH * 0.25f), LAMP_RANGE, LAMP_INTENSITY);
             kit.Lamp(t, "Lamp1", new Vector3(lx, LAMP_HEIGHT, MIN_Z + DEPTH * 0.75f), LAMP_RANGE, LAMP_INTENSITY);
@@ -73,6 +75,10 @@ internal static class StoreBuilder
         anchors.StoreBounds = Bounds.FromMinMax(new Vector3(MIN_X + T, FLOOR_TOP, MIN_Z + T), new Vector3(MAX_X - T, WALL_HEIGHT, MAX_Z - T));
         return parts;
     }
+
+    private static void Ceiling(LevelKit kit, Transform parent, float x0, float x1)
+        => kit.Box(parent, "Ceiling", new Vector3(x0, WALL_HEIGHT - CEILING_THICKNESS, MIN_Z + T), new Vector3(x1, WALL_HEIGHT, MAX_Z - T),
+            kit.Palette.StoreCeiling, solid: false);
 
     private static void Floor(LevelKit kit, Transform parent, float x0, float x1)
     {

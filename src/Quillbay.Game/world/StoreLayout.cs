@@ -17,6 +17,7 @@ public static class StoreLayout
     public const float PANEL_THICKNESS = 0.02f;
     public const float FLOOR_TOP = 0.08f;
     public const float ROOF_THICKNESS = 0.25f;
+    public const float CEILING_THICKNESS = 0.03f;
     public const float CANOPY_DEPTH = 1.2f;
 
     public const float ENTRANCE_CENTER_X = 7f;

@@ -19,6 +19,9 @@ public sealed class WorldPalette
         Sidewalk = Make("Sidewalk", "#BDB9B0");
         StoreFloor = Make("StoreFloor", "#DAD4C6");
         StoreWallpaper = Make("StoreWallpaper", "#EFE6D1");
+        StoreFloor.MainTexture = new Texture("StoreFloorTile");
+        StoreFloor.Tiling = new Vector2(14, 10);
+        StoreCeiling = Make("StoreCeiling", "#F4F1EA");
         StoreFacade = Make("StoreFacade", "#C9643F");
         Trim = Make("Trim", "#F1EEE7");
         Glass = Make("Glass", "#A9D3E6");
@@ -61,6 +64,8 @@ public sealed class WorldPalette
 
     /// <summary>The store's inner walls; a wallpaper purchase changes its texture.</summary>
     public Material StoreWallpaper { get; }
+    /// <summary>The store's inside ceiling (the roof above it is dark from outside).</summary>
+    public Material StoreCeiling { get; }
 
     public Material StoreFacade { get; }
     public Material Trim { get; }

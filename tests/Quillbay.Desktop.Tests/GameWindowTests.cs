@@ -1,0 +1,97 @@
+namespace Quillbay.Desktop.Tests;
+
+/// <summary>The game itself in the real window: the loading screen, the privacy panel, walking and looking in the store.</summary>
+public sealed class GameWindowTests
+{
+    // The privacy panel's "Agree" button on a 1280×720 window (the 1920×1080 layout scaled by 2/3).
+    private const string CLICK_AGREE = "click 780 490";
+
+    private static PngImage Shot(string dir, string name)
+    {
+        string path = Path.Combine(dir, name);
+        Assert.True(File.Exists(path), $"No screenshot {path}.");
+        return PngImage.Load(path);
+    }
+
+    private static double MeanBrightness(PngImage shot, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = y0; y < y1; y += 4)
+            for (int x = x0; x < x1; x += 4)
+            {
+                var (r, g, b) = shot[x, y];
+                sum += (r + g + b) / 3.0;
+                n++;
+            }
+        return sum / n;
+    }
+
+    // The privacy card is a large, nearly white panel in the middle of the screen.
+    private static bool ShowsPrivacyCard(PngImage shot)
+    {
+        var (r, g, b) = shot[640, 410];
+        return r > 235 && g > 230 && b > 220;
+    }
+
+    private static void AssertRanCleanly(WindowRun.Result r)
+    {
+        Assert.True(r.ExitCode == 0, $"Exit code {r.ExitCode}. Stderr:\n{r.StdErr}");
+        Assert.DoesNotContain("Unhandled exception", r.StdErr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_player_walks_into_the_lit_store_and_looks_around()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        string script = $"""
+            at 30 screenshot loading.png
+            at 200 screenshot privacy.png
+            at 210 {CLICK_AGREE}
+            at 400 screenshot inside.png
+            at 402 key W down
+            at 522 key W up
+            at 530 screenshot walked.png
+            at 532 mouse-look 400 0
+            at 560 screenshot turned.png
+            at 562 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667");
+        AssertRanCleanly(result);
+
+        var loading = Shot(shots, "loading.png");
+        Assert.True(loading.MeanX((r, g, b) => r > 200 && g > 150 && b < 90) is > 240 and < 1040, "No loading bar in the middle of the screen.");
+        Assert.True(ShowsPrivacyCard(Shot(shots, "privacy.png")), "The privacy panel did not show on a first start.");
+
+        var inside = Shot(shots, "inside.png");
+        var walked = Shot(shots, "walked.png");
+        var turned = Shot(shots, "turned.png");
+        Assert.False(ShowsPrivacyCard(inside));
+        foreach (var shot in new[] { inside, walked, turned })
+        {
+            Assert.Equal((1280, 720), (shot.Width, shot.Height));
+            // Lit, not black, and not one flat colour: walls, floor and ceiling of the store.
+            Assert.True(MeanBrightness(shot, 240, 200, 1040, 700) > 90, "The store looks unlit.");
+            Assert.True(shot.DistinctColors() > 40, "The picture is nearly uniform.");
+        }
+        Assert.True(walked.DifferenceFrom(inside) > 0.03, "Walking forward for two seconds did not change the view.");
+        Assert.True(turned.DifferenceFrom(walked) > 0.03, "Turning did not change the view.");
+        // The HUD's money plate (dark, with the green dollar disc) sits at the top left.
+        Assert.True(turned.MeanX((r, g, b) => g > 150 && r < 100 && b < 130) is < 100, "No money counter at the top left.");
+    }
+
+    [SkippableFact]
+    public void The_next_start_after_agreeing_goes_straight_into_the_game()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        string data = Path.Combine(Path.GetTempPath(), "quillbay-next-start-" + Guid.NewGuid().ToString("N"));
+        var (first, _) = WindowRun.RunScript($"at 200 {CLICK_AGREE}\nat 420 quit\n", "--fixed-dt", "0.0166667", "--data-dir", data);
+        AssertRanCleanly(first);
+        Assert.True(File.Exists(Path.Combine(data, "save.json")), "The first run saved nothing.");
+
+        var (second, shots) = WindowRun.RunScript("at 200 screenshot again.png\nat 330 screenshot game.png\nat 331 quit\n", "--fixed-dt", "0.0166667", "--data-dir", data);
+        AssertRanCleanly(second);
+        Assert.False(ShowsPrivacyCard(Shot(shots, "again.png")), "The privacy panel showed again after agreeing.");
+        Assert.True(MeanBrightness(Shot(shots, "game.png"), 240, 200, 1040, 700) > 90, "The second start did not reach the store.");
+    }
+}
