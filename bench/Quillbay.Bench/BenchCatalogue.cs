@@ -4,5 +4,6 @@ public static class BenchCatalogue
 {
     public static List<IBenchmark> All() => new()
     {
+        new SoundSynthesisBench(),
     };
 }
