@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.UI;
 
 namespace Quillbay.World;
 
@@ -10,5 +11,6 @@ public static class GameSceneBuilder
         new GameObject(nameof(IDManager)).AddComponent<IDManager>();
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);
+        new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
 }
