@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillbay.Data;
 using Quillbay.UI.Synth;
 
@@ -11,6 +12,10 @@ public sealed class SoundSynthesisBench : IBenchmark
     public void Run()
     {
         var sounds = Catalogue.LoadDefault().Sounds;
+        // What the start of the app pays: the first synthesis in the process, compilation included.
+        long t0 = Stopwatch.GetTimestamp();
+        SoundBank.Synthesize(sounds);
+        Console.WriteLine($"{"sound: first synthesis of the whole table (cold)",-58} {Stopwatch.GetElapsedTime(t0).TotalMilliseconds,8:0.000} ms");
         Measure.Report("sound: synthesise the whole table", warmup: 2, runs: 15, () => SoundBank.Synthesize(sounds));
         Measure.Report("sound: effects only", warmup: 2, runs: 15, () =>
         {

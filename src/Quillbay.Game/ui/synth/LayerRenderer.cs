@@ -42,7 +42,7 @@ internal sealed class LayerRenderer
     public LayerRenderer(int sampleRate) => SampleRate = sampleRate;
 
     /// <summary>
-    /// Adds the layer into <paramref name="buffer"/> from sample <paramref name="start"/>; whatever rings
+    /// Adds the layer into <paramref name="target"/> from sample <paramref name="start"/>; whatever rings
     /// past <paramref name="length"/> is cut. Returns the first sample after the last one written.
     /// </summary>
     public int Render(SoundParameters p, float[] target, int start, int length, ref NoiseSource random)
@@ -85,8 +85,9 @@ internal sealed class LayerRenderer
         if (at >= buffer.Length) return at;
         int count = Math.Min(buffer.Length - at, (int)MathF.Ceiling((gate + release) * SampleRate));
         if (count <= 0) return at;
-        count = FillEnvelope(p.envelope, gate, release, count);
+        // The sweep spans the whole note even where a pluck dies away sooner.
         float sweepPerSample = sweep == 1f ? 1f : MathF.Pow(sweep, 1f / count);
+        count = FillEnvelope(p.envelope, gate, release, count);
         if (p.waveform == Waveform.Noise)
         {
             Noise(p, frequencies[0], sweepPerSample, buffer, at, count, ref random);
@@ -127,7 +128,8 @@ internal sealed class LayerRenderer
             envelope[i] = level;
         }
         int releaseLength = Math.Max(1, count - gateEnd);
-        float from = level;
+        // A tone shorter than its release is struck and rings out.
+        float from = gateEnd == 0 ? 1f : level;
         for (int j = 0; i < count; i++, j++) envelope[i] = from * (1f - (float)j / releaseLength);
         return count;
     }
