@@ -4,6 +4,9 @@ public static class BenchCatalogue
 {
     public static List<IBenchmark> All() => new()
     {
+        new FrameBench(),
+        new NavigationBench(),
+        new SaveBench(),
         new SoundSynthesisBench(),
     };
 }

@@ -21,6 +21,7 @@ public static class DesktopPlatform
             GameServices = new FolderGameServices(directory, queue),
             Clock = new WallClock(),
             Callbacks = queue,
+            AppInfo = new DesktopAppInfo { Problem = message => Console.Error.WriteLine($"Quillbay: {message}") },
         };
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld
             SolveMode = SolveMode.Deterministic,
         };
         world.BroadPhaseFilter = new PairFilter(this);
+        world.PreSubStep += _ => ApplyFrictionOverrides();
         Array.Fill(layerCollisions, uint.MaxValue);
         rayPre = RayPreFilter;
         rayPost = RayPostFilter;

@@ -56,6 +56,7 @@ public sealed partial class Rigidbody
         body.EnableCcd = continuous;
         body.AllowedMotion = ToMotionAxes(constraints);
         ApplyDamping(body);
+        if (friction is { } f) body.Friction = f;
         if (!isKinematic)
         {
             body.Velocity = storedVelocity;

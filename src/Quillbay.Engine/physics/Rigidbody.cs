@@ -14,6 +14,7 @@ public sealed partial class Rigidbody : Behaviour
     private bool useGravity = true;
     private float drag;
     private float angularDrag = 0.05f;
+    private float? friction;
     private bool continuous;
     private RigidbodyConstraints constraints;
 
@@ -87,6 +88,21 @@ public sealed partial class Rigidbody : Behaviour
         {
             angularDrag = MathF.Max(0f, value);
             ApplyDamping();
+        }
+    }
+
+    /// <summary>
+    /// Sliding friction of this body's contacts (null: the physics default). A walking body that sets
+    /// its own velocity wants 0, or the floor eats part of every step.
+    /// </summary>
+    public float? Friction
+    {
+        get => friction;
+        set
+        {
+            friction = value is { } f ? MathF.Max(0f, f) : null;
+            if (Host != null && friction is { } now) Host.Body.Friction = now;
+            if (!IsDestroyed && GameObjectOrNull != null) Game.Physics.SetFrictionOverride(this, friction != null);
         }
     }
 
@@ -223,5 +239,9 @@ public sealed partial class Rigidbody : Behaviour
 
     public override void OnDisable() => QueueSync();
 
-    public override void OnDestroy() => QueueSync();
+    public override void OnDestroy()
+    {
+        if (friction != null) Game.Physics.SetFrictionOverride(this, false);
+        QueueSync();
+    }
 }

@@ -17,6 +17,9 @@ public sealed class PlatformServices
 
     public IClock Clock { get; init; } = new FixedClock(new DateTime(2000, 1, 1));
 
+    /// <summary>The app's version and identifier, and the opener of web and mail addresses.</summary>
+    public IAppInfo AppInfo { get; init; } = new DefaultAppInfo();
+
     /// <summary>Completions of platform requests, drained on the game thread each frame.</summary>
     public MainThreadQueue Callbacks { get; init; } = new();
 

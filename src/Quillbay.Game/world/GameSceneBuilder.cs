@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Economy;
 using Quillbay.UI;
 
 namespace Quillbay.World;
@@ -9,8 +10,18 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         new GameObject(nameof(IDManager)).AddComponent<IDManager>();
+        EconomyBuilder.Build();
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);
+
+        // Walkers (customers, staff) keep to the floors and go round walls and furniture; the grid is
+        // rebuilt whenever a section opens or furniture is placed.
+        var nav = scene.Game.Navigation;
+        nav.WalkableMask = 1 << GameLayers.FLOOR;
+        nav.ObstacleMask = (1 << GameLayers.WALL) | (1 << GameLayers.FURNITURE) | (1 << GameLayers.INTERACTABLE) | (1 << GameLayers.DEFAULT);
+        nav.Rebuild();
+
+        HudBuilder.Build();
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
 }

@@ -12,6 +12,6 @@ public static class LoadingSceneBuilder
         new GameObject(nameof(SaveController)).AddComponent<SaveController>();
         new GameObject(nameof(SoundController)).AddComponent<SoundController>();
 
-        new GameObject("LoadingGate").AddComponent<LoadingGate>();
+        LoadingScreenBuilder.Build();
     }
 }

@@ -29,6 +29,7 @@ public static class PlayerBuilder
         body.Mass = PlayerLayout.BODY_MASS;
         body.Constraints = RigidbodyConstraints.FreezeRotation;
         body.Interpolate = true;
+        body.Friction = 0f;
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.Radius = PlayerLayout.BODY_RADIUS;
         capsule.Height = PlayerLayout.BODY_HEIGHT;

@@ -1,5 +1,6 @@
 using Quillbay.Platform;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Sound;
@@ -14,13 +15,13 @@ public sealed class GameStartSoundTests
     public void The_game_scene_starts_the_music_and_applies_the_sound_setting_as_saved(bool music, bool sound)
     {
         var file = new MemorySaveFileStore();
-        Boot(file);
+        TestHost.Boot(new TestHostOptions { SaveFile = file });
         SaveController.Instance!.Settings.Music = music;
         SaveController.Instance.Settings.Sound = sound;
         SaveController.Instance.Save();
 
-        var game = Boot(file);
-        for (int i = 0; i < 25; i++) game.Frame(0.1f);
+        var host = TestHost.Boot(new TestHostOptions { SaveFile = file });
+        host.StepSeconds(2.5f);
 
         var controller = SoundController.Instance!;
         var source = controller.MusicAudioSource;
@@ -29,15 +30,5 @@ public sealed class GameStartSoundTests
         if (music) Assert.Equal(SoundController.MUSIC_VOLUME, source.Volume, 3);
         Assert.Equal(!sound, controller.SoundAudioSource.Mute);
         Assert.Equal(!sound, controller.WalkSoundAudioSource!.Mute);
-    }
-
-    private static Game Boot(MemorySaveFileStore file)
-    {
-        var game = QuillbayGame.Create(new PlatformServices { SaveFile = file }, seed: 5);
-        game.BindToThread();
-        QuillbayGame.Start(game);
-        for (int i = 0; i < 10 && game.ActiveScene.Name != QuillbayGame.GAME_SCENE; i++) game.Frame(0.1f);
-        Assert.Equal(QuillbayGame.GAME_SCENE, game.ActiveScene.Name);
-        return game;
     }
 }

@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using Quillbay.Desktop.Audio;
+using Quillbay.Desktop.Diagnostics;
+using Quillbay.Desktop.Input;
+using Quillbay.Desktop.Rendering;
+using Quillbay.Desktop.Scripting;
+using Quillbay.Desktop.UI;
+using Quillbay.Engine;
+using Raylib_cs;
+
+namespace Quillbay.Desktop;
+
+/// <summary>
+/// Runs a game in a native window: each frame maps the devices to the game's input, steps
+/// <see cref="Game.Frame"/>, plays its sounds and draws its scene and UI. It holds no rule of the game.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const int START_WIDTH = 1280;
+    public const int START_HEIGHT = 720;
+    public const string TITLE = "Quillbay";
+
+    private readonly Game game;
+    private readonly DesktopOptions options;
+    private readonly ScriptPlayer? script;
+    private readonly InputMapper input = new();
+    private readonly CameraView view = new();
+    private readonly FrameStats stats = new();
+
+    public DesktopHost(Game game, DesktopOptions options, ScriptPlayer? script = null)
+    {
+        this.game = game;
+        this.options = options;
+        this.script = script;
+    }
+
+    /// <summary>Where screenshots go: the option, else ~/Pictures/Quillbay.</summary>
+    public static string DefaultScreenshotDir()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(string.IsNullOrEmpty(home) ? "." : home, "Pictures", "Quillbay");
+    }
+
+    /// <summary>Opens the window, runs until the player closes it (or the frame limit or script ends it); returns the exit code.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(START_WIDTH, START_HEIGHT, TITLE);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Quillbay could not open its window (the display refused an OpenGL 3.3 context).");
+            return 1;
+        }
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(320, 240);
+            Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        using var fonts = new FontSet();
+        if (fonts.IsFallback) Console.Error.WriteLine("Quillbay: no TrueType font found (install fonts-dejavu-core); using the built-in font.");
+        Raylib.SetShapesTexture(fonts.Main.Texture, fonts.Main.WhiteTexel);
+        using var textures = new TextureCache();
+        using var renderer = new SceneRenderer(textures);
+        if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
+        var worldTexts = new WorldTextPass(fonts);
+        var ui = new UiPainter(fonts, textures);
+        game.Ui.TextMeasurer = new FontMeasurer(fonts);
+        using var audio = new SoundPlayer();
+        var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
+
+        game.BindToThread();
+        var clock = Stopwatch.StartNew();
+        double lastTime = 0;
+        int frame = 0;
+        bool quitting = false;
+        while (!quitting)
+        {
+            if (Raylib.WindowShouldClose()) break;
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = options.FixedDeltaTime ?? (frame == 0 ? 1f / 60f : (float)(now - lastTime));
+            lastTime = now;
+
+            script?.BeginFrame(frame, input.Locked);
+            if (script?.Resize is { } size) Raylib.SetWindowSize((int)size.X, (int)size.Y);
+            input.Update(game, script);
+
+            long t0 = Stopwatch.GetTimestamp();
+            game.Frame(dt);
+            audio.Sync(game);
+            long t1 = Stopwatch.GetTimestamp();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            renderer.Draw(game, view);
+            worldTexts.Draw(game.Render, view);
+            ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
+            if (input.Locked) DrawCrosshair();
+            if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
+            if (script != null)
+                foreach (string shot in script.Screenshots) screenshots.Write(shot);
+            long t2 = Stopwatch.GetTimestamp();
+            Raylib.EndDrawing();
+
+            stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            frame++;
+            if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;
+        }
+
+        input.ReleaseAll(game);
+        game.Quit();
+        if (options.Stats)
+            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
+        return 0;
+    }
+
+    private static void DrawCrosshair()
+    {
+        int cx = Raylib.GetScreenWidth() / 2;
+        int cy = Raylib.GetScreenHeight() / 2;
+        Raylib.DrawCircle(cx, cy, 4f, new Raylib_cs.Color(0, 0, 0, 120));
+        Raylib.DrawCircle(cx, cy, 2.5f, Raylib_cs.Color.White);
+    }
+}

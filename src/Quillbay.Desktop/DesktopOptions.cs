@@ -1,0 +1,99 @@
+using System.Globalization;
+
+namespace Quillbay.Desktop;
+
+/// <summary>The command line: options for scripted play, tests and measurements.</summary>
+public sealed class DesktopOptions
+{
+    public const string USAGE = """
+        Usage: Quillbay [options]
+          --frames N            quit after N frames
+          --script FILE         play a script of timed actions (see ScriptParser)
+          --screenshot-dir DIR  where F12 and scripted screenshots go (default ~/Pictures/Quillbay)
+          --data-dir DIR        where saves live (default $XDG_DATA_HOME/Quillbay)
+          --seed N              seed of the game's random source
+          --stats               print a frame-time summary to stderr on exit
+          --uncapped            no frame-rate cap (for measurements)
+          --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
+          --preview NAME        run a preview scene instead of the game: gallery, level or busy
+          --help                show this text
+        """;
+
+    public int? Frames { get; private set; }
+    public string? ScriptPath { get; private set; }
+    public string? ScreenshotDir { get; private set; }
+    public string? DataDir { get; private set; }
+    public int Seed { get; private set; } = 1;
+    public bool Stats { get; private set; }
+    public bool Uncapped { get; private set; }
+    public float? FixedDeltaTime { get; private set; }
+    public bool Help { get; private set; }
+    public string? PreviewScene { get; private set; }
+
+    /// <summary>Parses the arguments; on a mistake returns null and says why in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--frames":
+                    if (!TryInt(Value(), 1, out int frames)) { error = "--frames needs a whole number of at least 1."; return null; }
+                    o.Frames = frames;
+                    break;
+                case "--script":
+                    o.ScriptPath = Value();
+                    if (o.ScriptPath == null) { error = "--script needs a file."; return null; }
+                    break;
+                case "--screenshot-dir":
+                    o.ScreenshotDir = Value();
+                    if (o.ScreenshotDir == null) { error = "--screenshot-dir needs a folder."; return null; }
+                    break;
+                case "--data-dir":
+                    o.DataDir = Value();
+                    if (o.DataDir == null) { error = "--data-dir needs a folder."; return null; }
+                    break;
+                case "--seed":
+                    if (!TryInt(Value(), int.MinValue, out int seed)) { error = "--seed needs a whole number."; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--fixed-dt":
+                    string? v = Value();
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float dt) || !(dt > 0 && dt <= 0.1f))
+                    {
+                        error = "--fixed-dt needs a time in seconds, above 0 and at most 0.1.";
+                        return null;
+                    }
+                    o.FixedDeltaTime = dt;
+                    break;
+                case "--preview":
+                    o.PreviewScene = Value();
+                    if (o.PreviewScene == null || !Preview.PreviewScenes.Names.Contains(o.PreviewScene))
+                    {
+                        error = $"--preview needs one of: {string.Join(", ", Preview.PreviewScenes.Names)}.";
+                        return null;
+                    }
+                    break;
+                case "--stats": o.Stats = true; break;
+                case "--uncapped": o.Uncapped = true; break;
+                case "--help":
+                case "-h": o.Help = true; break;
+                default:
+                    error = $"Unknown option '{a}'.";
+                    return null;
+            }
+        }
+        return o;
+    }
+
+    private static bool TryInt(string? text, int min, out int value)
+        => int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+}

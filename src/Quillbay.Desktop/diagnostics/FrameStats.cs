@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Quillbay.Desktop.Diagnostics;
+
+/// <summary>Frame times kept for a one-line summary: the game's logic, the drawing, and the whole frame interval.</summary>
+public sealed class FrameStats
+{
+    private readonly List<float> logic = new(4096);
+    private readonly List<float> draw = new(4096);
+    private readonly List<float> interval = new(4096);
+    private long last;
+
+    /// <summary>The first frames (start-up, shader compiles) are left out of the summary.</summary>
+    public int WarmUpFrames { get; init; } = 10;
+
+    private int seen;
+
+    public void Add(double logicMs, double drawMs)
+    {
+        long now = Stopwatch.GetTimestamp();
+        double sinceLast = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        last = now;
+        if (seen++ < WarmUpFrames) return;
+        logic.Add((float)logicMs);
+        draw.Add((float)drawMs);
+        if (sinceLast > 0) interval.Add((float)sinceLast);
+    }
+
+    public string Summary(Rendering.RenderCounters counters)
+    {
+        var c = CultureInfo.InvariantCulture;
+        if (draw.Count == 0) return "Quillbay frame stats: too few frames.";
+        return string.Create(c,
+            $"Quillbay frame stats over {draw.Count} frames: logic {Median(logic):0.00} ms median ({Pct(logic, 0.95f):0.00} p95), " +
+            $"draw {Median(draw):0.00} ms median ({Pct(draw, 0.95f):0.00} p95, {Max(draw):0.00} max), " +
+            $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
+            $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
+            $"{counters.Culled} culled, {counters.StaticChunks} static chunks, {counters.Texts} texts");
+    }
+
+    private static float Median(List<float> v) => Pct(v, 0.5f);
+
+    private static float Max(List<float> v) => v.Count == 0 ? 0 : v.Max();
+
+    private static float Pct(List<float> v, float p)
+    {
+        if (v.Count == 0) return 0;
+        var sorted = v.ToArray();
+        Array.Sort(sorted);
+        return sorted[Math.Clamp((int)(p * (sorted.Length - 1)), 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,111 @@
+using Raylib_cs;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>The lit shader's two programs (instanced and plain) and their uniform locations.</summary>
+public sealed class LitShader : IDisposable
+{
+    private readonly Locations instancedLocs;
+    private readonly Locations plainLocs;
+    private readonly Vector4[] lampPositions = new Vector4[ShaderSources.MAX_LAMPS];
+    private readonly Vector3[] lampColors = new Vector3[ShaderSources.MAX_LAMPS];
+
+    public unsafe LitShader()
+    {
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LIT_FRAGMENT);
+        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LIT_FRAGMENT);
+        // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
+        Instanced.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Instanced, "roofMap");
+        Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");
+        instancedLocs = new Locations(Instanced);
+        plainLocs = new Locations(Plain);
+        IsValid = Raylib.IsShaderValid(Instanced) && Raylib.IsShaderValid(Plain);
+        var instancedMaterial = Raylib.LoadMaterialDefault();
+        instancedMaterial.Shader = Instanced;
+        InstancedMaterial = instancedMaterial;
+        var plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = Plain;
+        PlainMaterial = plainMaterial;
+    }
+
+    public Shader Instanced { get; }
+    public Shader Plain { get; }
+    public bool IsValid { get; }
+    public Material InstancedMaterial { get; }
+    public Material PlainMaterial { get; }
+
+    /// <summary>Sun, ambient, the nearest lamps and the sun's occlusion map: once per frame, for both programs.</summary>
+    public unsafe void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps, SunOcclusion occlusion)
+    {
+        var roofRect = occlusion.Ready ? occlusion.Rect : Vector4.Zero;
+        InstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
+        PlainMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
+        int count = Math.Min(lamps.Length, ShaderSources.MAX_LAMPS);
+        for (int i = 0; i < count; i++)
+        {
+            lampPositions[i] = new Vector4(lamps[i].Position, MathF.Max(lamps[i].Range, 0.01f));
+            lampColors[i] = lamps[i].Color;
+        }
+        Apply(Instanced, instancedLocs);
+        Apply(Plain, plainLocs);
+
+        void Apply(Shader s, Locations l)
+        {
+            Raylib.SetShaderValue(s, l.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, l.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
+            Raylib.SetShaderValue(s, l.RoofRect, roofRect, ShaderUniformDataType.Vec4);
+            if (count > 0)
+            {
+                Raylib.SetShaderValueV(s, l.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
+                Raylib.SetShaderValueV(s, l.LampColors, lampColors, ShaderUniformDataType.Vec3, count);
+            }
+        }
+    }
+
+    /// <summary>The per-draw values of a material kind, for the program about to draw.</summary>
+    public void SetSurface(bool instanced, Vector2 tiling, bool unlit, Vector3 emission)
+    {
+        var s = instanced ? Instanced : Plain;
+        var l = instanced ? instancedLocs : plainLocs;
+        Raylib.SetShaderValue(s, l.Tiling, tiling, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(s, l.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(s, l.Emission, emission, ShaderUniformDataType.Vec3);
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Instanced);
+        Raylib.UnloadShader(Plain);
+    }
+
+    private readonly struct Locations
+    {
+        public Locations(Shader s)
+        {
+            SunDirection = Raylib.GetShaderLocation(s, "sunDirection");
+            SunColor = Raylib.GetShaderLocation(s, "sunColor");
+            Ambient = Raylib.GetShaderLocation(s, "ambientColor");
+            Emission = Raylib.GetShaderLocation(s, "emission");
+            Unlit = Raylib.GetShaderLocation(s, "unlit");
+            Tiling = Raylib.GetShaderLocation(s, "tiling");
+            LampCount = Raylib.GetShaderLocation(s, "lampCount");
+            LampPositions = Raylib.GetShaderLocation(s, "lampPositions");
+            LampColors = Raylib.GetShaderLocation(s, "lampColors");
+            RoofRect = Raylib.GetShaderLocation(s, "roofRect");
+        }
+
+        public int SunDirection { get; }
+        public int SunColor { get; }
+        public int Ambient { get; }
+        public int Emission { get; }
+        public int Unlit { get; }
+        public int Tiling { get; }
+        public int LampCount { get; }
+        public int LampPositions { get; }
+        public int LampColors { get; }
+        public int RoofRect { get; }
+    }
+}

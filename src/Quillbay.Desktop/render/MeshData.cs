@@ -1,0 +1,81 @@
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>
+/// Triangles on the CPU: positions, normals, texture coordinates and colours, built by the shape
+/// makers and the static merger, then uploaded once. Triangles are stored so that their outside is
+/// a GL front face under <see cref="CameraView"/>'s mirrored view: clockwise seen from outside.
+/// </summary>
+public sealed class MeshData
+{
+    public List<Vector3> Positions { get; } = new();
+    public List<Vector3> Normals { get; } = new();
+    public List<Vector2> Uvs { get; } = new();
+    public List<uint> Colors { get; } = new();
+    public List<int> Indices { get; } = new();
+
+    public int VertexCount => Positions.Count;
+
+    public int TriangleCount => Indices.Count / 3;
+
+    public void Clear()
+    {
+        Positions.Clear();
+        Normals.Clear();
+        Uvs.Clear();
+        Colors.Clear();
+        Indices.Clear();
+    }
+
+    public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, uint color = 0xFFFFFFFF)
+    {
+        Positions.Add(position);
+        Normals.Add(normal);
+        Uvs.Add(uv);
+        Colors.Add(color);
+        return Positions.Count - 1;
+    }
+
+    /// <summary>Adds a triangle, ordering its corners so that the side its normals point to is the front.</summary>
+    public void AddTriangle(int a, int b, int c)
+    {
+        var pa = Positions[a];
+        var n = Normals[a] + Normals[b] + Normals[c];
+        var cross = Vector3.Cross(Positions[b] - pa, Positions[c] - pa);
+        // Mirrored view: a triangle counter-clockwise from outside shows clockwise on screen, so store it clockwise.
+        if (Vector3.Dot(cross, n) > 0) (b, c) = (c, b);
+        Indices.Add(a);
+        Indices.Add(b);
+        Indices.Add(c);
+    }
+
+    public void AddQuad(int a, int b, int c, int d)
+    {
+        AddTriangle(a, b, c);
+        AddTriangle(a, c, d);
+    }
+
+    /// <summary>Appends another mesh transformed by a System.Numerics (row-vector) matrix, with one colour.</summary>
+    public void Append(MeshData other, Matrix4x4 transform, Vector2 uvScale, uint color)
+    {
+        int baseIndex = Positions.Count;
+        Matrix4x4.Invert(transform, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        for (int i = 0; i < other.Positions.Count; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], transform));
+            var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
+            float len = n.Length();
+            Normals.Add(len > 1e-8f ? n / len : Vector3.UnitY);
+            Uvs.Add(other.Uvs[i] * uvScale);
+            Colors.Add(color);
+        }
+        // A mirroring scale (a negative axis) turns the winding: keep the outside in front.
+        bool flip = transform.GetDeterminant() < 0;
+        for (int i = 0; i < other.Indices.Count; i += 3)
+        {
+            Indices.Add(baseIndex + other.Indices[i]);
+            Indices.Add(baseIndex + (flip ? other.Indices[i + 2] : other.Indices[i + 1]));
+            Indices.Add(baseIndex + (flip ? other.Indices[i + 1] : other.Indices[i + 2]));
+        }
+    }
+}

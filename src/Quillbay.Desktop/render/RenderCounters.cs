@@ -1,0 +1,14 @@
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>What one frame drew, for the stats line.</summary>
+public readonly record struct RenderCounters(
+    int DrawCalls,
+    int Instances,
+    int Triangles,
+    int Culled,
+    int Transparent,
+    int StaticChunks,
+    int ChunksRebuilt,
+    int Lamps,
+    int Outlines,
+    int Texts);

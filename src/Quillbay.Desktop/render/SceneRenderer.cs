@@ -1,0 +1,259 @@
+using Quillbay.Engine;
+using Quillbay.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>
+/// Draws a game's render descriptions: the static chunks, every other renderer in one instanced call per
+/// shape and material kind (culled on the CPU), outlines, sprites, the sky where nothing covers it, then
+/// the see-through ones back to front with the depth mask off. Everything is read from <see cref="Game.Render"/> each frame.
+/// </summary>
+public sealed partial class SceneRenderer : IDisposable
+{
+    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+
+    private readonly LitShader lit;
+    private readonly SkyPass sky;
+    private readonly TextureCache textures;
+    private readonly MaterialKinds kinds = new();
+    private readonly MeshData[] shapeData;
+    private readonly Mesh[] shapeMeshes;
+    private readonly List<InstanceBucket> buckets = new();
+    private readonly List<int> usedBuckets = new();
+    private readonly StaticBatcher statics;
+    private readonly SunOcclusion occlusion = new();
+    private readonly List<(float Distance, StaticChunk Chunk)> visibleChunks = new();
+    private readonly List<TransparentItem> transparent = new();
+    private readonly InstanceBucket run = new();
+    private readonly (Vector3 Position, float Range, Vector3 Color)[] lamps = new (Vector3, float, Vector3)[ShaderSources.MAX_LAMPS];
+    private readonly float[] lampScores = new float[ShaderSources.MAX_LAMPS];
+    private Vector3 sunDirection;
+    private Vector3 sunColor;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        lit = new LitShader();
+        sky = new SkyPass();
+        shapeData = new MeshData[ShapeCount];
+        shapeMeshes = new Mesh[ShapeCount];
+        for (int i = 0; i < ShapeCount; i++)
+        {
+            shapeData[i] = PrimitiveMeshes.Build((PrimitiveShape)i);
+            shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
+        }
+        statics = new StaticBatcher(shapeData, kinds);
+    }
+
+    /// <summary>What the last frame drew.</summary>
+    public RenderCounters Counters { get; private set; }
+
+    public bool ShadersValid => lit.IsValid;
+
+    /// <summary>Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/>; call between BeginDrawing and the UI.</summary>
+    public void Draw(Game game, CameraView view)
+    {
+        var render = game.Render;
+        Counters = default;
+        statics.Update(render);
+        occlusion.Update(statics, statics.Rebuilds);
+        SetLights(render, view);
+        Collect(render, view);
+
+        Begin3D(view);
+        // Near things first, so the depth test spares the pixels behind them: the moving things (mostly in
+        // front of walls and floors), then the scenery nearest first.
+        DrawBuckets();
+        DrawStatics(view);
+        DrawOutlines(render, view);
+        DrawSprites(render, view);
+        sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
+        DrawTransparent();
+        End3D();
+        Counters = Counters with { StaticChunks = statics.Chunks.Count, ChunksRebuilt = statics.RebuiltLastUpdate };
+    }
+
+    private static void Begin3D(CameraView view)
+    {
+        // BeginMode3D saves the 2D matrices for EndMode3D to restore; ours replace its look-at, which would mirror the picture.
+        Raylib.BeginMode3D(new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(view.Projection);
+        Rlgl.SetMatrixModelView(view.View);
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndMode3D();
+    }
+
+    private void SetLights(RenderSettings render, CameraView view)
+    {
+        var sun = render.Sun;
+        if (sun != null && sun.IsActiveAndEnabled)
+        {
+            sunDirection = Vector3.Normalize(sun.Direction);
+            sunColor = ColorConvert.Rgb(sun.Color) * MathF.Max(sun.Intensity, 0f);
+        }
+        else
+        {
+            sunDirection = -Vector3.UnitY;
+            sunColor = Vector3.Zero;
+        }
+
+        // The nearest few lamps, judged by how far the camera is outside each one's reach.
+        int count = 0;
+        var all = render.Lamps;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var l = all[i];
+            if (l.Intensity <= 0 || l.Range <= 0) continue;
+            var p = l.Transform.Position;
+            float score = Vector3.Distance(p, view.Position) - l.Range;
+            int slot;
+            if (count < lamps.Length) slot = count++;
+            else
+            {
+                slot = 0;
+                for (int k = 1; k < count; k++)
+                    if (lampScores[k] > lampScores[slot]) slot = k;
+                if (lampScores[slot] <= score) continue;
+            }
+            lamps[slot] = (p, l.Range, ColorConvert.Rgb(l.Color) * l.Intensity);
+            lampScores[slot] = score;
+        }
+        lit.SetFrame(sunDirection, sunColor, ColorConvert.Rgb(render.AmbientColor), lamps.AsSpan(0, count), occlusion);
+        Counters = Counters with { Lamps = count };
+    }
+
+    private InstanceBucket Bucket(int index)
+    {
+        while (buckets.Count <= index) buckets.Add(new InstanceBucket());
+        return buckets[index];
+    }
+
+    private void Collect(RenderSettings render, CameraView view)
+    {
+        foreach (int i in usedBuckets) buckets[i].Clear();
+        usedBuckets.Clear();
+        transparent.Clear();
+        int culled = 0;
+        var renderers = render.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (statics.IsMerged(r)) continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            var centre = new Vector3(m.M41, m.M42, m.M43);
+            float radius = 0.5f * MathF.Sqrt(Axis2(m.M11, m.M12, m.M13) + Axis2(m.M21, m.M22, m.M23) + Axis2(m.M31, m.M32, m.M33));
+            if (!view.SphereVisible(centre, radius))
+            {
+                culled++;
+                continue;
+            }
+            var color = r.EffectiveColor;
+            int index = kinds.KindOf(r.Material) * ShapeCount + (int)r.Shape;
+            var tint = ColorConvert.Rgba(color);
+            if (color.A < StaticBatcher.OPAQUE_ALPHA)
+            {
+                if (color.A <= 0.002f) continue;
+                transparent.Add(new TransparentItem(view.Depth(centre), index, InstanceBucket.Pack(m, tint)));
+                continue;
+            }
+            var bucket = Bucket(index);
+            if (bucket.Count == 0) usedBuckets.Add(index);
+            bucket.Add(m, tint);
+        }
+        Counters = Counters with { Culled = culled };
+    }
+
+    private static float Axis2(float x, float y, float z) => x * x + y * y + z * z;
+
+    private unsafe void UseKind(int kindIndex, bool instanced, Vector2? tilingOverride = null)
+    {
+        var kind = kinds[kindIndex];
+        var material = instanced ? lit.InstancedMaterial : lit.PlainMaterial;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(kind.TextureName);
+        lit.SetSurface(instanced, tilingOverride ?? kind.Tiling, kind.Unlit, ColorConvert.Rgb(kind.Emission));
+    }
+
+    private void DrawStatics(CameraView view)
+    {
+        int draws = 0;
+        int tris = 0;
+        visibleChunks.Clear();
+        foreach (var chunk in statics.Chunks)
+            if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius))
+                visibleChunks.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
+        visibleChunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var (_, chunk) in visibleChunks)
+        {
+            // Tiling is baked into the chunk's texture coordinates.
+            UseKind(chunk.Kind, instanced: false, Vector2.One);
+            foreach (var mesh in chunk.Meshes)
+            {
+                Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
+                draws++;
+            }
+            tris += chunk.TriangleCount;
+        }
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris };
+    }
+
+    private void DrawBuckets()
+    {
+        int draws = 0;
+        int tris = 0;
+        int instances = 0;
+        foreach (int index in usedBuckets)
+        {
+            var bucket = buckets[index];
+            int shape = index % ShapeCount;
+            UseKind(index / ShapeCount, instanced: true);
+            Raylib.DrawMeshInstanced(shapeMeshes[shape], lit.InstancedMaterial, bucket.Matrices, bucket.Count);
+            draws++;
+            instances += bucket.Count;
+            tris += bucket.Count * shapeData[shape].TriangleCount;
+        }
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, Instances = instances };
+    }
+
+    private void DrawTransparent()
+    {
+        if (transparent.Count == 0) return;
+        transparent.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        int draws = 0;
+        int i = 0;
+        while (i < transparent.Count)
+        {
+            // Consecutive items of one bucket still go in one call; the order between buckets is kept.
+            int index = transparent[i].Bucket;
+            run.Clear();
+            while (i < transparent.Count && transparent[i].Bucket == index)
+            {
+                run.AddPacked(transparent[i].Matrix);
+                i++;
+            }
+            UseKind(index / ShapeCount, instanced: true);
+            Raylib.DrawMeshInstanced(shapeMeshes[index % ShapeCount], lit.InstancedMaterial, run.Matrices, run.Count);
+            draws++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Transparent = transparent.Count };
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        occlusion.Dispose();
+        foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
+        lit.Dispose();
+        sky.Dispose();
+    }
+
+    private readonly record struct TransparentItem(float Depth, int Bucket, Matrix4x4 Matrix);
+}

@@ -1,0 +1,159 @@
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>GLSL 330 sources: the lit shader (instanced and plain twins share the fragment stage) and the sky.</summary>
+public static class ShaderSources
+{
+    public const int MAX_LAMPS = 8;
+
+    /// <summary>
+    /// Instanced: the per-instance matrix carries the tint in its bottom row (an affine matrix never
+    /// uses it), so many colours share one draw without an extra attribute.
+    /// </summary>
+    public const string INSTANCED_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec2 tiling;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]) * vertexColor;
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            // Inverse-transpose of rotation × scale without an inverse: divide by the squared axis lengths.
+            mat3 r = mat3(m);
+            vec3 s2 = vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2]));
+            fragNormal = r * (vertexNormal / max(s2, vec3(1e-8)));
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * tiling;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string PLAIN_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec2 tiling;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragTexCoord = vertexTexCoord * tiling;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LIT_FRAGMENT = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 ambientColor;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform int lampCount;
+        uniform vec4 lampPositions[8];
+        uniform vec3 lampColors[8];
+        uniform sampler2D roofMap;
+        uniform vec4 roofRect;
+        out vec4 finalColor;
+        // 1 where the sun reaches this point, 0 where the static scenery stands in the way (see SunOcclusion).
+        float sunReaches(vec3 p, vec3 toSun)
+        {
+            if (roofRect.z <= 0.0 || toSun.y < 0.02) return 1.0;
+            float shade = 0.0;
+            for (int k = 0; k < 3; k++)
+            {
+                float rise = k == 0 ? 0.5 : (k == 1 ? 1.6 : 3.0);
+                vec3 q = p + toSun * (rise / toSun.y);
+                float h = texture(roofMap, (q.xz - roofRect.xy) / roofRect.zw).r * 12.0;
+                shade = max(shade, smoothstep(q.y, q.y + 0.25, h));
+            }
+            return 1.0 - shade;
+        }
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (unlit > 0.5)
+            {
+                finalColor = vec4(base.rgb + emission, base.a);
+                return;
+            }
+            vec3 n = normalize(fragNormal);
+            float facing = max(dot(n, -sunDirection), 0.0);
+            vec3 light = ambientColor;
+            if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 d = lampPositions[i].xyz - fragPosition;
+                float dist = length(d);
+                // Falls off with the square of the distance in ranges, and fades out at the range itself.
+                float x = dist / lampPositions[i].w;
+                if (x >= 1.0) continue;
+                float k = clamp(1.0 - x * x * x * x, 0.0, 1.0) / (1.0 + 25.0 * x * x);
+                light += lampColors[i] * k * max(dot(n, d / max(dist, 1e-4)), 0.0);
+            }
+            // A soft knee instead of a hard clip: sunlit pale surfaces keep some shape instead of going flat white.
+            vec3 c = base.rgb * light + emission;
+            vec3 over = max(c - 0.7, 0.0);
+            c = min(c, 0.7) + 0.3 * (1.0 - exp(-over / 0.3));
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    /// <summary>
+    /// Full-screen sky: each pixel's view ray picks a texel of two equirectangular textures, mixed by the
+    /// blend; the sun (or moon) is a soft disc where the light comes from.
+    /// </summary>
+    public const string SKY_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D skyA;
+        uniform sampler2D skyB;
+        uniform float blend;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec2 tanHalf;
+        uniform vec2 viewport;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / viewport * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * (ndc.x * tanHalf.x) + camUp * (ndc.y * tanHalf.y));
+            vec2 uv = vec2(atan(dir.x, dir.z) / 6.2831853 + 0.5, acos(clamp(dir.y, -1.0, 1.0)) / 3.1415927);
+            vec3 c = mix(texture(skyA, uv).rgb, texture(skyB, uv).rgb, clamp(blend, 0.0, 1.0));
+            float s = max(dot(dir, -sunDirection), 0.0);
+            float above = smoothstep(-0.02, 0.03, dir.y);
+            c += sunColor * above * (smoothstep(0.9985, 0.9992, s) * 1.5 + 0.2 * pow(s, 48.0));
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+}

@@ -1,0 +1,137 @@
+using Quillbay.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>
+/// A cheap stand-in for sun shadows: a top-down map of the highest static surface over each cell of
+/// the level, built on the CPU from the static renderers' bounds and rebuilt only when they change.
+/// The lit shader looks along the ray towards the sun at a few heights; where the map stands higher,
+/// the sun is blocked. So roofs keep the sun out of the rooms and buildings shade the ground, at a
+/// few texture reads per pixel, where a real shadow map would cost a second scene pass.
+/// </summary>
+public sealed class SunOcclusion : IDisposable
+{
+    /// <summary>Metres per cell.</summary>
+    public const float CELL = 0.25f;
+    /// <summary>Heights are stored in 8 bits up to this many metres.</summary>
+    public const float MAX_HEIGHT = 12f;
+    private const int MAX_CELLS = 1024;
+    /// <summary>Thin or low things (floors, lines on the road) cast nothing worth the cost.</summary>
+    private const float MIN_TOP = 0.35f;
+
+    private byte[] heights = Array.Empty<byte>();
+    private Texture2D texture;
+    private int width;
+    private int depth;
+    private int seenVersion = -1;
+    private int seenRebuilds = -1;
+
+    /// <summary>World x, z of the map's corner and its size in metres; zero size when there is no map.</summary>
+    public Vector4 Rect { get; private set; }
+
+    public bool Ready => texture.Id != 0 && Rect.Z > 0;
+
+    public Texture2D Texture => texture;
+
+    /// <summary>Rebuilds the map when the static chunks changed (new members, or a rebuild).</summary>
+    public void Update(StaticBatcher statics, int rebuildCounter)
+    {
+        if (statics.Version == seenVersion && rebuildCounter == seenRebuilds) return;
+        seenVersion = statics.Version;
+        seenRebuilds = rebuildCounter;
+        Build(statics);
+    }
+
+    private void Build(StaticBatcher statics)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        bool any = false;
+        foreach (var chunk in statics.Chunks)
+            foreach (var r in chunk.Members)
+            {
+                var (lo, hi) = WorldBounds(r);
+                if (hi.Y < MIN_TOP) continue;
+                min = Vector2.Min(min, new Vector2(lo.X, lo.Z));
+                max = Vector2.Max(max, new Vector2(hi.X, hi.Z));
+                any = true;
+            }
+        if (!any)
+        {
+            Rect = Vector4.Zero;
+            return;
+        }
+        // A margin so that lookups beside the outermost walls stay on the map.
+        min -= new Vector2(1);
+        max += new Vector2(1);
+        // Rows of a multiple of four bytes upload without any unpack-alignment surprise.
+        int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / CELL / 4) * 4, 4, MAX_CELLS);
+        int d = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / CELL), 1, MAX_CELLS);
+        float cellX = (max.X - min.X) / w;
+        float cellZ = (max.Y - min.Y) / d;
+        if (w != width || d != depth || heights.Length != w * d)
+        {
+            width = w;
+            depth = d;
+            heights = new byte[w * d];
+            if (texture.Id != 0) Raylib.UnloadTexture(texture);
+            texture = default;
+        }
+        else Array.Clear(heights);
+
+        foreach (var chunk in statics.Chunks)
+            foreach (var r in chunk.Members)
+            {
+                var (lo, hi) = WorldBounds(r);
+                if (hi.Y < MIN_TOP) continue;
+                byte top = (byte)Math.Clamp((int)MathF.Ceiling(hi.Y / MAX_HEIGHT * 255f), 0, 255);
+                int x0 = Math.Clamp((int)((lo.X - min.X) / cellX), 0, w - 1);
+                int x1 = Math.Clamp((int)((hi.X - min.X) / cellX), 0, w - 1);
+                int z0 = Math.Clamp((int)((lo.Z - min.Y) / cellZ), 0, d - 1);
+                int z1 = Math.Clamp((int)((hi.Z - min.Y) / cellZ), 0, d - 1);
+                for (int z = z0; z <= z1; z++)
+                {
+                    int row = z * w;
+                    for (int x = x0; x <= x1; x++)
+                        if (heights[row + x] < top) heights[row + x] = top;
+                }
+            }
+        Upload();
+        Rect = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
+    private unsafe void Upload()
+    {
+        if (texture.Id == 0)
+        {
+            var image = Raylib.GenImageColor(width, depth, Raylib_cs.Color.Black);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayscale);
+            texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        fixed (byte* p = heights) Raylib.UpdateTexture(texture, p);
+    }
+
+    /// <summary>The axis-aligned world bounds of a renderer's unit shape.</summary>
+    private static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer r)
+    {
+        var m = r.Transform.LocalToWorldMatrix;
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        // Half-extent of a unit box along each world axis: half the absolute sums of the scaled axes.
+        var e = 0.5f * new Vector3(
+            MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+            MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+            MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+        if (r.Shape == PrimitiveShape.Plane) e.Y = 0;
+        return (centre - e, centre + e);
+    }
+
+    public void Dispose()
+    {
+        if (texture.Id != 0) Raylib.UnloadTexture(texture);
+        texture = default;
+    }
+}

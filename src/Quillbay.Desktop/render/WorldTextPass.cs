@@ -1,0 +1,61 @@
+using Quillbay.Desktop.UI;
+using Quillbay.Engine.Rendering;
+using Raylib_cs;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>
+/// World texts as crisp screen-space labels: projected with our own matrices, skipped behind the camera
+/// and past their distance, sized by distance, and drawn at their depth so walls and shelves in front
+/// hide them. A label is a little nearer than its anchor so the plate it sits on does not hide it.
+/// </summary>
+public sealed partial class WorldTextPass
+{
+    /// <summary>Labels smaller than this are unreadable and skipped.</summary>
+    public const float MIN_PIXELS = 5f;
+    public const float MAX_PIXELS = 160f;
+    private const float TOWARD_CAMERA = 0.03f;
+
+    private readonly FontSet fonts;
+
+    public WorldTextPass(FontSet fonts) => this.fonts = fonts;
+
+    public int DrawnLastFrame { get; private set; }
+
+    public void Draw(RenderSettings render, CameraView view)
+    {
+        var texts = render.Texts;
+        DrawnLastFrame = 0;
+        if (texts.Count == 0) return;
+
+        var pixels = ScreenProjection.Begin(view.Width, view.Height);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
+
+        int drawn = 0;
+        for (int i = 0; i < texts.Count; i++)
+        {
+            var t = texts[i];
+            if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
+            var p = t.Transform.Position;
+            var toCamera = view.Position - p;
+            float distance = toCamera.Length();
+            if (distance > t.MaxDistance || distance < 1e-4f) continue;
+            float depth = view.Depth(p);
+            if (depth <= view.Near) continue;
+            float px = t.Size * view.FocalPixels / depth;
+            if (px < MIN_PIXELS) continue;
+            px = MathF.Min(px, MAX_PIXELS);
+            var anchor = p + toCamera / distance * MathF.Min(TOWARD_CAMERA, distance * 0.5f);
+            if (!view.WorldToScreen(anchor, out var screen, out float z)) continue;
+            if (screen.X < -view.Width || screen.X > 2 * view.Width || screen.Y < -view.Height || screen.Y > 2 * view.Height) continue;
+            DrawLabel(t, screen, px, z);
+            drawn++;
+        }
+
+        pixels.Dispose();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        DrawnLastFrame = drawn;
+    }
+}

@@ -1,0 +1,25 @@
+namespace Quillbay.Desktop.Scripting;
+
+public enum ScriptActionKind
+{
+    KeyDown,
+    KeyUp,
+    KeyPress,
+    MouseLook,
+    MouseDown,
+    MouseMove,
+    MouseUp,
+    Click,
+    Wheel,
+    Type,
+    Lock,
+    Resize,
+    Screenshot,
+    Quit,
+
+    /// <summary>One frame's share of a look drag (made by the player, not written in scripts).</summary>
+    LookStep,
+
+    /// <summary>The end of a look drag's right button (made by the player).</summary>
+    RightUp,
+}

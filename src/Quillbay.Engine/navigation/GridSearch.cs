@@ -1,0 +1,273 @@
+namespace Quillbay.Engine.Navigation;
+
+/// <summary>
+/// A* over the grid with 8 neighbours and no corner cutting, as jump point search. Buffers are sized
+/// once per grid size and reused; a generation counter stands in for clearing them before each search.
+/// </summary>
+internal sealed class GridSearch
+{
+    private const float SQRT2 = 1.41421356f;
+    // A hair over the true distance: among equal paths the search prefers cells nearer the goal.
+    private const float HEURISTIC_WEIGHT = 1.001f;
+
+    private readonly NavGrid grid;
+    private readonly List<int> cells = new();
+    private Node[] nodes = [];
+    private int generation;
+    private byte[] walk = [];
+    private int width;
+    private int goal;
+    private int goalX;
+    private int goalZ;
+    private HeapEntry[] heap = new HeapEntry[1024];
+    private int heapCount;
+
+    public GridSearch(NavGrid grid) => this.grid = grid;
+
+    /// <summary>The cells of the last path found, start first.</summary>
+    public List<int> Cells => cells;
+
+    /// <summary>Cells taken off the open list by the last search.</summary>
+    public int Expanded { get; private set; }
+
+    /// <summary>
+    /// Finds the cheapest chain of cells from start to goal (both in one area). Jump point search: on a
+    /// grid where every open cell costs the same, runs of cells that no shorter way could reach are
+    /// skipped, so the open list holds only the cells where the way may turn.
+    /// </summary>
+    public bool FindPath(int start, int goal)
+    {
+        cells.Clear();
+        Expanded = 0;
+        if (start == goal)
+        {
+            cells.Add(start);
+            return true;
+        }
+        Prepare();
+        walk = grid.Flags;
+        width = grid.Width;
+        this.goal = goal;
+        goalX = goal % width;
+        goalZ = goal / width;
+        int gen = generation;
+        nodes[start] = new Node { Cost = 0, Parent = -1, Open = gen };
+        heapCount = 0;
+        Push(start, Heuristic(start % width, start / width));
+        bool found = false;
+        while (heapCount > 0)
+        {
+            int n = Pop();
+            ref var node = ref nodes[n];
+            if (node.Closed == gen) continue;
+            node.Closed = gen;
+            Expanded++;
+            if (n == goal)
+            {
+                found = true;
+                break;
+            }
+            Successors(n);
+        }
+        walk = [];
+        if (!found) return false;
+        for (int c = goal; c != -1;)
+        {
+            int p = nodes[c].Parent;
+            if (p == -1)
+            {
+                cells.Add(c);
+                break;
+            }
+            // Parent and child of a jump lie on one straight or diagonal line.
+            int cz = c / width, cx = c - cz * width, pz = p / width, px = p - pz * width;
+            int step = Math.Sign(pz - cz) * width + Math.Sign(px - cx);
+            for (int i = c; i != p; i += step) cells.Add(i);
+            c = p;
+        }
+        cells.Reverse();
+        return true;
+    }
+
+    private void Successors(int n)
+    {
+        int z = n / width, x = n - z * width;
+        int parent = nodes[n].Parent;
+        if (parent < 0)
+        {
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                    if ((dx | dz) != 0) Try(n, x, z, dx, dz);
+            return;
+        }
+        int pz = parent / width, px = parent - pz * width;
+        int sx = Math.Sign(x - px), sz = Math.Sign(z - pz);
+        if (sx != 0 && sz != 0)
+        {
+            Try(n, x, z, 0, sz);
+            Try(n, x, z, sx, 0);
+            Try(n, x, z, sx, sz);
+        }
+        else if (sx != 0)
+        {
+            Try(n, x, z, sx, 0);
+            Try(n, x, z, sx, 1);
+            Try(n, x, z, sx, -1);
+            Try(n, x, z, 0, 1);
+            Try(n, x, z, 0, -1);
+        }
+        else
+        {
+            Try(n, x, z, 0, sz);
+            Try(n, x, z, 1, sz);
+            Try(n, x, z, -1, sz);
+            Try(n, x, z, 1, 0);
+            Try(n, x, z, -1, 0);
+        }
+    }
+
+    private void Try(int from, int x, int z, int dx, int dz)
+    {
+        int j = Jump(x, z, dx, dz);
+        if (j < 0) return;
+        ref var node = ref nodes[j];
+        int jz = j / width, jx = j - jz * width;
+        float g = nodes[from].Cost + Octile(jx - x, jz - z);
+        if (node.Open == generation)
+        {
+            if (node.Closed == generation || node.Cost <= g) return;
+        }
+        else
+        {
+            node.Open = generation;
+        }
+        node.Cost = g;
+        node.Parent = from;
+        Push(j, g + Heuristic(jx, jz));
+    }
+
+    /// <summary>Moves from (x, z) in one direction until a cell where the way may turn; -1 at a dead end.</summary>
+    private int Jump(int x, int z, int dx, int dz)
+    {
+        int i = z * width + x;
+        if (dx == 0) return Straight(i, dz * width, 1);
+        if (dz == 0) return Straight(i, dx, width);
+        // Open cells never lie on the grid's border, so the neighbours of an open cell are in it.
+        var open = walk;
+        int across = dz * width;
+        while (true)
+        {
+            if (open[i + dx] != NavGrid.FLOOR || open[i + across] != NavGrid.FLOOR || open[i + dx + across] != NavGrid.FLOOR) return -1;
+            i += dx + across;
+            if (i == goal || Straight(i, dx, width) >= 0 || Straight(i, across, 1) >= 0) return i;
+        }
+    }
+
+    /// <summary>A straight run by <paramref name="step"/>; it stops where a side cell opens up behind a wall.</summary>
+    private int Straight(int i, int step, int side)
+    {
+        var open = walk;
+        while (true)
+        {
+            i += step;
+            if (open[i] != NavGrid.FLOOR) return -1;
+            if (i == goal) return i;
+            if ((open[i - side] == NavGrid.FLOOR && open[i - step - side] != NavGrid.FLOOR)
+                || (open[i + side] == NavGrid.FLOOR && open[i - step + side] != NavGrid.FLOOR)) return i;
+        }
+    }
+
+    /// <summary>
+    /// Pulls the last path tight: from each corner, the next corner is the last cell still in straight
+    /// walkable sight, so the agent cuts across open floor and turns only round obstacles.
+    /// </summary>
+    public void Smooth(Vector3 start, Vector3 end, NavPath path)
+    {
+        path.Add(start);
+        var anchor = start;
+        int n = cells.Count;
+        for (int i = 1; i < n - 1; i++)
+        {
+            var next = i + 1 == n - 1 ? end : CellPoint(cells[i + 1]);
+            if (grid.LineClear(anchor, next, out _)) continue;
+            anchor = CellPoint(cells[i]);
+            path.Add(anchor);
+        }
+        path.Add(end);
+    }
+
+    private Vector3 CellPoint(int i) => new(grid.CenterX(i % grid.Width), grid.Height[i], grid.CenterZ(i / grid.Width));
+
+    private float Heuristic(int x, int z) => Octile(x - goalX, z - goalZ) * HEURISTIC_WEIGHT;
+
+    private float Octile(int dx, int dz)
+    {
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
+        int lo = Math.Min(dx, dz), hi = Math.Max(dx, dz);
+        return ((hi - lo) + lo * SQRT2) * grid.CellSize;
+    }
+
+    private void Prepare()
+    {
+        int n = grid.Count;
+        if (nodes.Length < n)
+        {
+            nodes = new Node[n];
+            generation = 0;
+        }
+        if (++generation == int.MaxValue)
+        {
+            Array.Clear(nodes);
+            generation = 1;
+        }
+    }
+
+    // A binary min-heap; stale entries (a cell pushed again with a lower cost) are skipped when popped.
+    private void Push(int node, float key)
+    {
+        if (heapCount == heap.Length) Array.Resize(ref heap, heapCount * 2);
+        var h = heap;
+        int i = heapCount++;
+        while (i > 0)
+        {
+            int p = (i - 1) >> 1;
+            if (h[p].Key <= key) break;
+            h[i] = h[p];
+            i = p;
+        }
+        h[i] = new HeapEntry(key, node);
+    }
+
+    private int Pop()
+    {
+        var h = heap;
+        int top = h[0].Node;
+        int last = --heapCount;
+        if (last == 0) return top;
+        var moving = h[last];
+        int i = 0;
+        while (true)
+        {
+            int c = 2 * i + 1;
+            if (c >= last) break;
+            if (c + 1 < last && h[c + 1].Key < h[c].Key) c++;
+            if (h[c].Key >= moving.Key) break;
+            h[i] = h[c];
+            i = c;
+        }
+        h[i] = moving;
+        return top;
+    }
+
+    private readonly record struct HeapEntry(float Key, int Node);
+
+    // Search state of one cell; valid for the current search when Open equals the generation.
+    private struct Node
+    {
+        public float Cost;
+        public int Parent;
+        public int Open;
+        public int Closed;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Globalization;
+using Quillbay.Engine.Tweening;
+using Quillbay.Engine.UI;
+
+namespace Quillbay.Economy;
+
+/// <summary>
+/// The heads-up counters of money and energy. Each change pops a floating change label beside the
+/// counter and counts the balance from its old value to the new one.
+/// </summary>
+public sealed partial class ResourcesUI : Behaviour
+{
+    public const string ROOT = "ResourcesUI";
+    public const string MONEY_TEXT = "MoneyText";
+    public const string ENERGY_TEXT = "EnergyText";
+    public const string MONEY_CHANGE_TEXT = "MoneyChangeText";
+    public const string ENERGY_CHANGE_TEXT = "EnergyChangeText";
+
+    /// <summary>Seconds a balance takes to count to its new value.</summary>
+    public const float COUNT_DURATION = 0.5f;
+
+    private readonly Action<float> onMoneyUpdated;
+    private readonly Action<int> onEnergyUpdated;
+    private readonly Action<float> showMoneyCount;
+    private readonly Action<float> showEnergyCount;
+    private MoneyController? controller;
+    private PopLabel? moneyChange;
+    private PopLabel? energyChange;
+    private TweenHandle moneyCount;
+    private TweenHandle energyCount;
+
+    public ResourcesUI()
+    {
+        onMoneyUpdated = OnMoneyUpdated;
+        onEnergyUpdated = OnEnergyUpdated;
+        showMoneyCount = v => SetText(MoneyText, FormatMoney(v));
+        showEnergyCount = v => SetText(EnergyText, FormatEnergy((int)v));
+    }
+
+    public static ResourcesUI? Instance => Single<ResourcesUI>.Instance;
+
+    /// <summary>Both counters; built on the HUD canvas when not given, for a HUD group to take as a child.</summary>
+    public Widget? Root { get; set; }
+
+    public Text? MoneyText { get; set; }
+    public Text? EnergyText { get; set; }
+    public Text? MoneyChangeText { get; set; }
+    public Text? EnergyChangeText { get; set; }
+
+    public override void Awake()
+    {
+        Single<ResourcesUI>.Register(this);
+        if (Root == null) Build(Game.Ui.Hud);
+    }
+
+    public override void Start()
+    {
+        if (MoneyChangeText != null) moneyChange = new PopLabel(MoneyChangeText, Game, this);
+        if (EnergyChangeText != null) energyChange = new PopLabel(EnergyChangeText, Game, this);
+        controller = MoneyController.Instance;
+        if (controller == null)
+        {
+            Game.Log.Warn("ResourcesUI found no money controller; the counters stay empty.");
+            return;
+        }
+        controller.OnMoneyUpdated += onMoneyUpdated;
+        controller.OnEnergyUpdated += onEnergyUpdated;
+        SetText(MoneyText, FormatMoney(controller.Money));
+        SetText(EnergyText, FormatEnergy(controller.Energy));
+    }
+
+    public override void OnDestroy()
+    {
+        if (controller != null)
+        {
+            controller.OnMoneyUpdated -= onMoneyUpdated;
+            controller.OnEnergyUpdated -= onEnergyUpdated;
+        }
+        moneyCount.Kill();
+        energyCount.Kill();
+        moneyChange?.Cancel();
+        energyChange?.Cancel();
+        Single<ResourcesUI>.Unregister(this);
+        // Widgets are not scene objects: the counters leave the canvas with their scene.
+        Root?.RemoveFromParent();
+    }
+
+    /// <summary>A balance as the counter shows it: "$250.00".</summary>
+    public static string FormatMoney(float money) => string.Format(CultureInfo.InvariantCulture, "${0:0.00}", money);
+
+    public static string FormatEnergy(int energy) => energy.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A money change as its label shows it: "+ $100.00", "- $12.50".</summary>
+    public static string FormatMoneyChange(float amount) =>
+        string.Format(CultureInfo.InvariantCulture, "{0} ${1:0.00}", Sign(amount >= 0f), MathF.Abs(amount));
+
+    /// <summary>An energy change as its label shows it: "+3", "-10".</summary>
+    public static string FormatEnergyChange(int amount) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}{1}", Sign(amount >= 0), Math.Abs((long)amount));
+
+    /// <summary>Green for a gain, red for a loss.</summary>
+    public static Color ChangeColor(bool gain) => gain ? Color.Green : Color.Red;
+
+    private static char Sign(bool positive) => positive ? '+' : '-';
+
+    private void OnMoneyUpdated(float amount)
+    {
+        moneyChange?.Show(FormatMoneyChange(amount), ChangeColor(amount > 0f));
+        moneyCount.Kill();
+        float balance = controller!.Money;
+        moneyCount = Game.Tweens.Value(balance - amount, balance, COUNT_DURATION, showMoneyCount, this).SetEase(Ease.OutSine);
+    }
+
+    private void OnEnergyUpdated(int amount)
+    {
+        energyChange?.Show(FormatEnergyChange(amount), ChangeColor(amount > 0));
+        energyCount.Kill();
+        int energy = controller!.Energy;
+        energyCount = Game.Tweens.Value((float)energy - amount, energy, COUNT_DURATION, showEnergyCount, this).SetEase(Ease.OutSine);
+    }
+
+    private static void SetText(Text? text, string content)
+    {
+        if (text != null) text.Content = content;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Quillbay.UI;
+
+/// <summary>The game scene's shared screen pieces: the notification line, the overlay, the fader and the save notice.</summary>
+public static class HudBuilder
+{
+    public const string HUD = "HUD";
+
+    public static void Build()
+    {
+        var hud = new GameObject(HUD);
+        hud.AddComponent<NotificationController>();
+        new GameObject(nameof(NotificationUI), hud.Transform).AddComponent<NotificationUI>();
+        new GameObject(nameof(OverlayUI), hud.Transform).AddComponent<OverlayUI>();
+
+        var fader = new GameObject(nameof(FaderUI), hud.Transform).AddComponent<FaderUI>();
+        fader.StartBlack = true;
+        // Until the day clock fades the game in at its start, the scene does it itself.
+        fader.FadeOutOnStart = true;
+
+        new GameObject(nameof(LoadProblemNotice), hud.Transform).AddComponent<LoadProblemNotice>();
+    }
+}

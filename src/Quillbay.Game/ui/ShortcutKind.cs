@@ -1,0 +1,8 @@
+namespace Quillbay.UI;
+
+/// <summary>The places the overlay's shortcut buttons open.</summary>
+public enum ShortcutKind
+{
+    Computer,
+    Reception,
+}

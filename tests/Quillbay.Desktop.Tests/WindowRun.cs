@@ -1,0 +1,107 @@
+using System.Diagnostics;
+
+namespace Quillbay.Desktop.Tests;
+
+/// <summary>
+/// Runs the built game as a child process, under its own virtual display (xvfb-run) when there is one,
+/// else on the display this test runs on. Raylib crashes a process it cannot give a window, so the
+/// window never opens inside the test process.
+/// </summary>
+public static class WindowRun
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    public sealed record Result(int ExitCode, string StdOut, string StdErr);
+
+    public static string RepositoryRoot
+    {
+        get
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Quillbay.slnx"))) return dir.FullName;
+            throw new InvalidOperationException("Quillbay.slnx not found above the test assembly.");
+        }
+    }
+
+    /// <summary>The Desktop build of the same configuration as this test assembly (bin/&lt;Configuration&gt;/net10.0).</summary>
+    public static string DesktopDll
+    {
+        get
+        {
+            string configuration = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+            string path = Path.Combine(RepositoryRoot, "src", "Quillbay.Desktop", "bin", configuration, "net10.0", "Quillbay.Desktop.dll");
+            if (!File.Exists(path)) throw new InvalidOperationException($"The desktop build is missing: {path}");
+            return path;
+        }
+    }
+
+    public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Skips the test, saying why, when no window can be opened here.</summary>
+    public static void SkipUnlessWindowsCanOpen()
+        => Skip.If(XvfbRun == null && !HasDisplay, "Neither xvfb-run nor a display is available: the window tests need one (apt-get install xvfb xauth).");
+
+    /// <summary>Runs the game with a script in a fresh folder; returns the result and the folder the shots went to.</summary>
+    public static (Result Result, string ShotDir) RunScript(string script, params string[] extraArgs) => RunScript(script, extraArgs, null);
+
+    public static (Result Result, string ShotDir) RunScript(string script, string[] extraArgs, IDictionary<string, string?>? environment)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "quillbay-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        string scriptPath = Path.Combine(dir, "script.txt");
+        File.WriteAllText(scriptPath, script);
+        string shots = Path.Combine(dir, "shots");
+        var args = new List<string> { "--script", scriptPath, "--screenshot-dir", shots, "--data-dir", Path.Combine(dir, "data") };
+        args.AddRange(extraArgs);
+        return (Run(args, underDisplay: true, environment), shots);
+    }
+
+    public static Result Run(IEnumerable<string> args, bool underDisplay, IDictionary<string, string?>? environment = null)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        string? xvfb = XvfbRun;
+        if (underDisplay && xvfb != null)
+        {
+            psi.FileName = xvfb;
+            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(DesktopDll);
+        }
+        foreach (string a in args) psi.ArgumentList.Add(a);
+        // The machines have no sound card; keep the ALSA complaints out of the output.
+        psi.Environment["ALSA_CONFIG_PATH"] = Path.Combine(RepositoryRoot, ".ci", "alsa-null.conf");
+        if (environment != null)
+            foreach (var (k, v) in environment)
+            {
+                if (v == null) psi.Environment.Remove(k);
+                else psi.Environment[k] = v;
+            }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Timeout))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Stderr so far: {(stderr.IsCompleted ? stderr.Result : "")}");
+        }
+        p.WaitForExit();
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            string path = Path.Combine(dir, name);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+}

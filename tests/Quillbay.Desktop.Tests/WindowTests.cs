@@ -1,0 +1,120 @@
+namespace Quillbay.Desktop.Tests;
+
+/// <summary>The real window under a virtual display: scripted sessions checked through their screenshots.</summary>
+public sealed class WindowTests
+{
+    private static PngImage Shot(string dir, string name)
+    {
+        string path = Path.Combine(dir, name);
+        Assert.True(File.Exists(path), $"No screenshot {path}.");
+        return PngImage.Load(path);
+    }
+
+    // The west box's blue, and not the sky's (which has far more green).
+    private static bool IsBoxBlue(byte r, byte g, byte b) => b > 150 && r < 70 && b > 2.5 * g;
+
+    private static void AssertRanCleanly(WindowRun.Result r)
+    {
+        Assert.True(r.ExitCode == 0, $"Exit code {r.ExitCode}. Stderr:\n{r.StdErr}");
+        Assert.DoesNotContain("Unhandled exception", r.StdErr, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void The_gallery_is_drawn_unmirrored_and_silent_without_a_sound_card()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        // No ALSA configuration: the machine's missing sound card must leave the game silent, not broken.
+        var (result, shots) = WindowRun.RunScript("at 15 screenshot gallery.png\nat 16 quit\n", ["--preview", "gallery"], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = null });
+        AssertRanCleanly(result);
+        Assert.Contains("playing silently", result.StdErr, StringComparison.Ordinal);
+        var shot = Shot(shots, "gallery.png");
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.DistinctColors() > 50, "The picture is nearly uniform.");
+        // The red box stands east (+x) of the camera, which looks north: it must be on the right, the blue one on the left.
+        double? red = shot.MeanX((r, g, b) => r > 150 && g < 60 && b < 60);
+        double? blue = shot.MeanX(IsBoxBlue);
+        Assert.True(red > 640, $"Red box at x {red}.");
+        Assert.True(blue < 640, $"Blue box at x {blue}.");
+    }
+
+    [SkippableFact]
+    public void Walking_and_looking_change_the_picture_and_the_hum_plays()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        const string script = """
+            at 10 screenshot start.png
+            at 12 key W down
+            at 50 key W up
+            at 52 screenshot walked.png
+            at 54 mouse-look 300 0
+            at 75 screenshot looked.png
+            at 76 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery", "--fixed-dt", "0.0166667", "--stats");
+        AssertRanCleanly(result);
+        // Under the null sound sink the gallery's looping hum is mirrored onto one playing voice.
+        Assert.Contains("sound on with 1 voices", result.StdErr, StringComparison.Ordinal);
+        var start = Shot(shots, "start.png");
+        var walked = Shot(shots, "walked.png");
+        var looked = Shot(shots, "looked.png");
+        Assert.True(walked.DifferenceFrom(start) > 0.05, "Walking forward did not change the view.");
+        Assert.True(looked.DifferenceFrom(walked) > 0.05, "Looking around did not change the view.");
+        // Turning right brings what was on the left of the screen (the blue box) further left or out of view.
+        double? blueBefore = walked.MeanX(IsBoxBlue);
+        double? blueAfter = looked.MeanX(IsBoxBlue);
+        Assert.True(blueAfter == null || blueAfter < blueBefore, $"Blue box from {blueBefore} to {blueAfter} after turning right.");
+    }
+
+    [SkippableFact]
+    public void Holding_E_presses_the_on_screen_interact_button()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        const string script = """
+            at 10 screenshot idle.png
+            at 12 key E down
+            at 16 screenshot held.png
+            at 18 key E up
+            at 22 screenshot released.png
+            at 23 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery");
+        AssertRanCleanly(result);
+        // A spot of the round button (bottom right) beside its label.
+        (byte R, byte G, byte B) Spot(PngImage p) => p[1140, 600];
+        var idle = Spot(Shot(shots, "idle.png"));
+        var held = Spot(Shot(shots, "held.png"));
+        var released = Spot(Shot(shots, "released.png"));
+        Assert.True(held.B - held.R > 40, $"Held button colour {held}, idle {idle}.");
+        Assert.True(Math.Abs(released.R - idle.R) < 10 && Math.Abs(released.B - idle.B) < 10, $"Released button colour {released}, idle {idle}.");
+    }
+
+    [SkippableFact]
+    public void F12_and_a_resize_give_screenshots_of_the_window_size()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        const string script = """
+            at 8 key F12 press
+            at 12 resize 800 500
+            at 30 screenshot small.png
+            at 31 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "level");
+        AssertRanCleanly(result);
+        var f12 = Directory.GetFiles(shots, "Quillbay-*.png");
+        Assert.Single(f12);
+        var full = PngImage.Load(f12[0]);
+        Assert.Equal((1280, 720), (full.Width, full.Height));
+        Assert.True(full.DistinctColors() > 50, "The level's picture is nearly uniform.");
+        var small = Shot(shots, "small.png");
+        Assert.Equal((800, 500), (small.Width, small.Height));
+    }
+
+    [SkippableFact]
+    public void The_frame_limit_ends_the_run()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        var result = WindowRun.Run(["--preview", "busy", "--frames", "20", "--stats"], underDisplay: true);
+        AssertRanCleanly(result);
+        Assert.Contains("frame stats over", result.StdErr, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,171 @@
+using Quillbay.Engine.Input;
+using Quillbay.Engine.UI;
+using Quillbay.Player;
+using Quillbay.World;
+
+namespace Quillbay.Tests.Host;
+
+public sealed partial class TestHost
+{
+    private bool joystickHeld;
+    private bool lookHeld;
+    private Vector2 lookPosition;
+
+    public Vector2 ScreenCenter => Game.Input.ScreenSize * 0.5f;
+
+    // ---- Touches ----
+
+    public void PointerDown(Vector2 position, int finger = TAP_FINGER) => Game.Input.QueuePointer(finger, position, PointerAction.Down);
+
+    public void PointerMove(Vector2 position, int finger = TAP_FINGER) => Game.Input.QueuePointer(finger, position, PointerAction.Move);
+
+    public void PointerUp(Vector2 position, int finger = TAP_FINGER) => Game.Input.QueuePointer(finger, position, PointerAction.Up);
+
+    /// <summary>A short touch at a screen point: down for one frame, then up.</summary>
+    public void Tap(Vector2 position)
+    {
+        PointerDown(position);
+        Step();
+        PointerUp(position);
+        Step();
+    }
+
+    /// <summary>A touch held at a point for <paramref name="seconds"/>, then lifted.</summary>
+    public void Hold(Vector2 position, float seconds)
+    {
+        PointerDown(position);
+        StepSeconds(seconds);
+        PointerUp(position);
+        Step();
+    }
+
+    /// <summary>Taps the centre of the view (where the crosshair is).</summary>
+    public void TapCenter() => Tap(ScreenCenter);
+
+    /// <summary>Taps a button by name, as a finger would: it must be on screen and the topmost thing under its centre.</summary>
+    public void PressButton(string name)
+    {
+        var widget = Widget<Widget>(name);
+        var center = widget.Rect.Center;
+        var hit = Game.Ui.HitTest(center);
+        if (hit == null || !widget.IsSelfOrAncestorOf(hit))
+            throw new Xunit.Sdk.XunitException($"'{name}' is covered by {hit?.ToString() ?? "nothing that takes touches"} at its centre.");
+        Tap(center);
+    }
+
+    /// <summary>Taps an input field to focus it, then types into it.</summary>
+    public void TypeInto(string name, string text)
+    {
+        PressButton(name);
+        Game.Ui.TypeText(text);
+        Step();
+    }
+
+    // ---- Walking ----
+
+    /// <summary>Holds the on-screen joystick deflected by <paramref name="direction"/> (x right, y forward, length up to 1).</summary>
+    public void MoveJoystick(Vector2 direction)
+    {
+        var joystick = Widget<FloatingJoystick>(PlayerBuilder.MOVEMENT_JOYSTICK);
+        if (!joystickHeld)
+        {
+            var origin = joystick.Rect.Center;
+            PointerDown(origin, JOYSTICK_FINGER);
+            Step();
+            joystickHeld = true;
+        }
+        var offset = new Vector2(direction.X, -direction.Y) * joystick.RangePixels;
+        PointerMove(joystick.Center + offset, JOYSTICK_FINGER);
+        Step();
+    }
+
+    public void ReleaseJoystick()
+    {
+        if (!joystickHeld) return;
+        var joystick = Game.Ui.FindIncludingInactive<FloatingJoystick>(PlayerBuilder.MOVEMENT_JOYSTICK);
+        PointerUp(joystick?.HandlePosition ?? Vector2.Zero, JOYSTICK_FINGER);
+        joystickHeld = false;
+        Step();
+    }
+
+    /// <summary>Walks with the joystick held at <paramref name="direction"/> for <paramref name="seconds"/>, then lets go.</summary>
+    public void Walk(Vector2 direction, float seconds)
+    {
+        MoveJoystick(direction);
+        StepSeconds(seconds);
+        ReleaseJoystick();
+    }
+
+    // ---- Looking ----
+
+    /// <summary>Puts a finger on the look area at <paramref name="position"/> (default: the middle of the right half).</summary>
+    public void BeginLook(Vector2? position = null)
+    {
+        lookPosition = position ?? new Vector2(Game.Input.ScreenSize.X * 0.75f, Game.Input.ScreenSize.Y * 0.5f);
+        PointerDown(lookPosition, LOOK_FINGER);
+        lookHeld = true;
+        Step();
+    }
+
+    /// <summary>Moves the look finger by <paramref name="deltaPerFrame"/> pixels each frame for <paramref name="frames"/> frames.</summary>
+    public void LookDrag(Vector2 deltaPerFrame, int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            lookPosition += deltaPerFrame;
+            PointerMove(lookPosition, LOOK_FINGER);
+            Step();
+        }
+    }
+
+    public void EndLook()
+    {
+        if (!lookHeld) return;
+        PointerUp(lookPosition, LOOK_FINGER);
+        lookHeld = false;
+        Step();
+    }
+
+    /// <summary>A whole look drag: press, drag, lift.</summary>
+    public void DragLook(Vector2 deltaPerFrame, int frames)
+    {
+        BeginLook();
+        LookDrag(deltaPerFrame, frames);
+        EndLook();
+    }
+
+    /// <summary>Turns the view to look at a world point, as a player settles the crosshair on it.</summary>
+    public void PointViewAt(Vector3 target)
+    {
+        var vcam = Player.PlayerVCam ?? throw new InvalidOperationException("The player has no camera.");
+        var eye = MainCamera.Transform.Position;
+        var dir = target - eye;
+        float yaw = MathF.Atan2(dir.X, dir.Z) * MathUtil.RAD2DEG;
+        float pitch = -MathF.Atan2(dir.Y, MathF.Sqrt(dir.X * dir.X + dir.Z * dir.Z)) * MathUtil.RAD2DEG;
+        vcam.Pan.Value = yaw;
+        vcam.Tilt.Value = pitch;
+        Step();
+    }
+
+    public void PointViewAt(GameObject target) => PointViewAt(target.Transform.Position);
+
+    // ---- App ----
+
+    public void LoseFocus()
+    {
+        Game.SetFocus(false);
+        Step();
+    }
+
+    public void RegainFocus()
+    {
+        Game.SetFocus(true);
+        Step();
+    }
+
+    public void Back()
+    {
+        Game.Input.QueueBack();
+        Step();
+    }
+}
