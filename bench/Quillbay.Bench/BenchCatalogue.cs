@@ -7,5 +7,6 @@ public static class BenchCatalogue
         new FrameBench(),
         new NavigationBench(),
         new SaveBench(),
+        new SoundSynthesisBench(),
     };
 }

@@ -38,5 +38,5 @@ public sealed partial class Catalogue
 
     public LightPresetSO LightPreset { get; init; } = new(new ColorGradient([]), new Curve([]));
 
-    public SoundSO Sounds { get; init; } = new([], []);
+    public SoundSO Sounds { get; init; } = SoundSO.Empty;
 }

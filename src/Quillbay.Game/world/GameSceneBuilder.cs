@@ -22,5 +22,6 @@ public static class GameSceneBuilder
         nav.Rebuild();
 
         HudBuilder.Build();
+        new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
 }
