@@ -24,7 +24,8 @@ public sealed class NotificationUI : Behaviour
     /// <summary>Where a message rests, below the top edge.</summary>
     public const float SHOWN_Y = 100f;
 
-    private static readonly Vector2 stripSize = new(1300, 110);
+    // Narrow enough to clear the level and balance plates at the top left.
+    private static readonly Vector2 stripSize = new(1180, 110);
 
     private NotificationController? controller;
     private FadeGroup group = null!;
