@@ -11,7 +11,7 @@ public sealed class DesktopOptions
           --script FILE         play a script of timed actions (see ScriptParser)
           --screenshot-dir DIR  where F12 and scripted screenshots go (default ~/Pictures/Quillbay)
           --data-dir DIR        where saves live (default $XDG_DATA_HOME/Quillbay)
-          --seed N              seed of the game's random source
+          --seed N              seed of the game's random source (default: a new one each run)
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
@@ -23,7 +23,8 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotDir { get; private set; }
     public string? DataDir { get; private set; }
-    public int Seed { get; private set; } = 1;
+    /// <summary>Each run plays differently unless a seed is given (to repeat a run).</summary>
+    public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
     public bool Stats { get; private set; }
     public bool Uncapped { get; private set; }
     public float? FixedDeltaTime { get; private set; }

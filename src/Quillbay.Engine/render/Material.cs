@@ -13,22 +13,60 @@ public sealed class Material
     public Material(string name, Color color)
     {
         Name = name;
-        Color = color;
+        this.color = color;
     }
 
+    private Color color;
+    private Texture? mainTexture;
+    private Vector2 tiling = Vector2.One;
+    private bool unlit;
+    private Color emission = Color.Black;
+
     public string Name { get; }
-    public Color Color { get; set; }
-    public Texture? MainTexture { get; set; }
-    public Vector2 Tiling { get; set; } = Vector2.One;
+
+    public Color Color
+    {
+        get => color;
+        set => Change(ref color, value);
+    }
+
+    public Texture? MainTexture
+    {
+        get => mainTexture;
+        set => Change(ref mainTexture, value);
+    }
+
+    public Vector2 Tiling
+    {
+        get => tiling;
+        set => Change(ref tiling, value);
+    }
+
     /// <summary>Drawn without light (screens, signs that glow, the sky).</summary>
-    public bool Unlit { get; set; }
+    public bool Unlit
+    {
+        get => unlit;
+        set => Change(ref unlit, value);
+    }
+
     /// <summary>Colour added on top of the lit colour (a lamp, a lit screen).</summary>
-    public Color Emission { get; set; } = Color.Black;
+    public Color Emission
+    {
+        get => emission;
+        set => Change(ref emission, value);
+    }
 
     /// <summary>Bumped on every change so hosts can rebuild what they cache.</summary>
     public int Version { get; private set; }
 
     public bool IsTransparent => Color.A < 0.999f;
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return;
+        field = value;
+        Version++;
+    }
 
     public void SetFloat(string property, float value)
     {
