@@ -186,7 +186,21 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var chunk in statics.Chunks)
             if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius))
                 visibleChunks.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
+        if (visibleChunks.Count == 0) return;
         visibleChunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+
+        // Depth first, then shade only what the depth kept: the scenery lies in layers (floor over ground,
+        // ceiling under roof, walls behind walls) that no draw order separates, and the lit shader's pixels
+        // are the frame's biggest cost on the software renderer. The same program writes the depth, so both
+        // passes place every vertex identically.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        foreach (var (_, chunk) in visibleChunks)
+            foreach (var mesh in chunk.Meshes)
+                Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
+        Rlgl.ColorMask(true, true, true, true);
+        GlState.DepthLessOrEqual();
+        Rlgl.DisableDepthMask();
         foreach (var (_, chunk) in visibleChunks)
         {
             // Tiling is baked into the chunk's texture coordinates.
@@ -194,10 +208,12 @@ public sealed partial class SceneRenderer : IDisposable
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
-                draws++;
+                draws += 2;
             }
             tris += chunk.TriangleCount;
         }
+        Rlgl.EnableDepthMask();
+        GlState.DepthLess();
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris };
     }
 
