@@ -11,4 +11,7 @@ public readonly record struct RenderCounters(
     int ChunksRebuilt,
     int Lamps,
     int Outlines,
-    int Texts);
+    int Texts,
+    int Resting = 0,
+    int RestingCellsDrawn = 0,
+    double LongestRestingRebuildMs = 0);

@@ -109,13 +109,14 @@ public static class ShaderSources
             if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
             for (int i = 0; i < lampCount; i++)
             {
+                // Falls off with the square of the distance in ranges (w holds 1 / range²), and fades out at
+                // the range itself. Written branch-free with one reciprocal square root: every pixel of a
+                // block pays for a lamp anyway on the software renderer.
                 vec3 d = lampPositions[i].xyz - fragPosition;
-                float dist = length(d);
-                // Falls off with the square of the distance in ranges, and fades out at the range itself.
-                float x = dist / lampPositions[i].w;
-                if (x >= 1.0) continue;
-                float k = clamp(1.0 - x * x * x * x, 0.0, 1.0) / (1.0 + 25.0 * x * x);
-                light += lampColors[i] * k * max(dot(n, d / max(dist, 1e-4)), 0.0);
+                float d2 = dot(d, d);
+                float x2 = d2 * lampPositions[i].w;
+                float k = clamp(1.0 - x2 * x2, 0.0, 1.0) / (1.0 + 25.0 * x2);
+                light += lampColors[i] * (k * max(dot(n, d), 0.0) * inversesqrt(max(d2, 1e-8)));
             }
             // A soft knee instead of a hard clip: sunlit pale surfaces keep some shape instead of going flat white.
             vec3 c = base.rgb * light + emission;
