@@ -38,6 +38,10 @@ public static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Merged meshes (scenery and resting goods) are built in world space with their tiling baked in, so
+    /// their vertices pass straight through: the software renderer pays for every matrix per vertex.
+    /// </summary>
     public const string PLAIN_VERTEX = """
         #version 330
         in vec3 vertexPosition;
@@ -45,18 +49,15 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec2 tiling;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragTexCoord = vertexTexCoord * tiling;
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
