@@ -14,4 +14,8 @@ public readonly record struct RenderCounters(
     int Texts,
     int Resting = 0,
     int RestingCellsDrawn = 0,
-    double LongestRestingRebuildMs = 0);
+    double LongestRestingRebuildMs = 0,
+    double MeanRestingRebuildMs = 0,
+    int RestingRebuilds = 0,
+    int RestingJoins = 0,
+    int RestingLeaves = 0);

@@ -33,6 +33,7 @@ public sealed class RestingBatcher : IDisposable
     private bool[] handled = new bool[256];
     private int frame;
     private int seenVersion = -1;
+    private double totalRebuildMs;
 
     public RestingBatcher(MeshData[] shapes, MaterialKinds kinds)
     {
@@ -47,6 +48,12 @@ public sealed class RestingBatcher : IDisposable
     public int RebuiltLastUpdate { get; private set; }
     /// <summary>Longest single cell rebuild so far, in milliseconds (for the stats line).</summary>
     public double LongestRebuildMs { get; private set; }
+    /// <summary>Cell rebuilds so far and their mean time in milliseconds.</summary>
+    public int Rebuilds { get; private set; }
+    public double MeanRebuildMs => Rebuilds == 0 ? 0 : totalRebuildMs / Rebuilds;
+    /// <summary>Renderers that came to rest, and those that started moving again, so far.</summary>
+    public int Joins { get; private set; }
+    public int Leaves { get; private set; }
 
     /// <summary>
     /// True when the renderer at this index of <see cref="RenderSettings.Renderers"/> is drawn by a
@@ -82,7 +89,11 @@ public sealed class RestingBatcher : IDisposable
             byIndex[i] = e;
             if (e.Changed())
             {
-                e.Cell?.Leave(e);
+                if (e.Cell != null)
+                {
+                    e.Cell.Leave(e);
+                    Leaves++;
+                }
                 e.Take();
             }
             else if (e.Cell == null && e.StillFrames >= REST_FRAMES && Eligible(r)) Join(e);
@@ -114,6 +125,7 @@ public sealed class RestingBatcher : IDisposable
             cellList.Add(cell);
         }
         cell.Join(e, shapes, frame);
+        Joins++;
     }
 
     /// <summary>Renderers that left the scene (destroyed, switched off, returned to a pool) leave their cells.</summary>
@@ -145,7 +157,10 @@ public sealed class RestingBatcher : IDisposable
             if (RebuiltLastUpdate > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= REBUILD_BUDGET_MS) break;
             long t = Stopwatch.GetTimestamp();
             c.Rebuild(shapes, kinds);
-            LongestRebuildMs = Math.Max(LongestRebuildMs, Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            LongestRebuildMs = Math.Max(LongestRebuildMs, ms);
+            totalRebuildMs += ms;
+            Rebuilds++;
             RebuiltLastUpdate++;
         }
     }

@@ -83,6 +83,10 @@ public sealed partial class SceneRenderer : IDisposable
             ChunksRebuilt = statics.RebuiltLastUpdate + resting.RebuiltLastUpdate,
             Resting = resting.Resting,
             LongestRestingRebuildMs = resting.LongestRebuildMs,
+            MeanRestingRebuildMs = resting.MeanRebuildMs,
+            RestingRebuilds = resting.Rebuilds,
+            RestingJoins = resting.Joins,
+            RestingLeaves = resting.Leaves,
         };
     }
 
