@@ -9,12 +9,13 @@ namespace Quillbay.Desktop.Preview;
 /// Scenes that show what the host draws, for looking at and for the window tests, apart from the game:
 /// "gallery" (every shape, light, glass, an outline, world texts and the widgets, at known places),
 /// "level" (the real level from its builder), "busy" (the level's shop stocked with a few thousand goods on
-/// shelves, a few of them carried about at any time) and "busy-moving" (the same with every unit moving).
+/// shelves, a few of them carried about at any time), "busy-moving" (the same with every unit moving) and
+/// "stocked" (the same with nothing moving, as before opening).
 /// Each has a camera that walks with the keyboard's joystick and looks with drags.
 /// </summary>
 public static class PreviewScenes
 {
-    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving"];
+    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked"];
 
     /// <summary>Goods the busy scenes stock, about a full shop's worth.</summary>
     public const int BUSY_PROPS = 3000;
@@ -31,6 +32,7 @@ public static class PreviewScenes
             "level" => s => Level(s, props: 0, moving: 0),
             "busy" => s => Level(s, props: BUSY_PROPS, moving: BUSY_MOVING_SHARE),
             "busy-moving" => s => Level(s, props: BUSY_PROPS, moving: 1f),
+            "stocked" => s => Level(s, props: BUSY_PROPS, moving: 0f),
             _ => throw new ArgumentException($"No preview scene '{name}'.", nameof(name)),
         };
         game.RegisterScene(name, build);
