@@ -184,9 +184,9 @@ public sealed class RestingCell : IDisposable
             pos[j] = p;
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
+            // Left unnormalised, as the instanced program hands them on, so curved goods shade the same merged or not.
             var n = Vector3.TransformNormal(sn[j], normalMatrix);
-            float len = n.Length();
-            nor[j] = len > 1e-8f ? n / len : Vector3.UnitY;
+            nor[j] = n.LengthSquared() > 1e-16f ? n : Vector3.UnitY;
             col[j] = color;
         }
     }
