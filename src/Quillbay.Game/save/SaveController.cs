@@ -85,17 +85,12 @@ public sealed partial class SaveController : Behaviour
 
     public override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
+        if (!AppSingle<SaveController>.Claim(this))
         {
             isDuplicate = true;
-            Enabled = false;
-            GameObject.Destroy(GameObject);
             return;
         }
-        Single<SaveController>.Register(this);
         services = PlatformServices.GetOrInstallDefaults(Game);
-        if (Transform.Parent == null && !GameObject.Scene.IsPersistent) GameObject.DontDestroyOnLoad();
         if (GetComponent<PlatformPump>() == null) GameObject.AddComponent<PlatformPump>();
     }
 
