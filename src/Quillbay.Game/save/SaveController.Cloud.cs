@@ -127,9 +127,9 @@ public sealed partial class SaveController
         var gameServices = services.GameServices;
         if (gameServices.IsSignedIn)
         {
-            // Signed in but not yet saving to the cloud (a conflict left unanswered): ask again
-            // rather than overwrite the cloud save unseen.
-            if (useCloudSave) Save();
+            // Signed in but not yet saving to the cloud (a conflict left unanswered), or holding back
+            // from a cloud save that could not be read: ask rather than overwrite the cloud save unseen.
+            if (useCloudSave && !keepUnreadableCloudSave) Save();
             else CheckForExistingCloudSave();
             return;
         }

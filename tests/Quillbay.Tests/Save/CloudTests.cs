@@ -147,6 +147,13 @@ public sealed class CloudTests
         Assert.Equal(0, cloud.Commits);
         Assert.True(rig.File.WriteCount >= writesBefore + 2);
 
+        // The connect button asks, as it does when another device's game is in the cloud.
+        int conflicts = 0;
+        rig.Save.OnConflictOccured += (_, _) => conflicts++;
+        rig.Save.ConnectToCloudSave();
+        Assert.Equal(1, conflicts);
+        Assert.Equal(0, cloud.Commits);
+
         rig.Save.OverrideCloudSaveFile();
         Assert.Equal(1, cloud.Commits);
         Assert.Equal(999f, CloudBundle.Decode(cloud.Blobs[SaveController.CLOUD_FILE_NAME]).progression.Money);
