@@ -1,4 +1,5 @@
 using System.Globalization;
+
 namespace Quillbay.Platform;
 
 /// <summary>A save file held in memory: the default where the platform gives none, and the tests' file.</summary>
