@@ -71,7 +71,7 @@ public sealed class InputState
 
     private void Apply(int finger, Vector2 pos, PointerAction action)
     {
-        int index = touches.FindIndex(t => t.FingerId == finger);
+        int index = IndexOf(finger);
         switch (action)
         {
             case PointerAction.Down:
@@ -101,5 +101,12 @@ public sealed class InputState
                 touches[index] = u with { Position = pos, DeltaPosition = u.DeltaPosition + (pos - u.Position), Phase = TouchPhase.Ended };
                 break;
         }
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == finger) return i;
+        return -1;
     }
 }
