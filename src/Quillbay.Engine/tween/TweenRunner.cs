@@ -82,16 +82,17 @@ public sealed partial class TweenRunner
     /// <summary>Puts the tween at the end of its last cycle, then runs its completion.</summary>
     private void Finish(Tween t)
     {
+        var completed = t.Completed;
+        var stateCallback = t.StateCallback;
+        var state = t.State;
+        // Dead before its last step, so an update callback that completes or kills it does nothing more.
+        MarkDead(t);
         if (t.Kind != TweenKind.Call)
         {
             if (t.Loops > 0) t.LoopsDone = t.Loops - 1;
             else if (t.LoopType == LoopType.Yoyo) t.LoopsDone &= ~1;
             t.Apply(1f);
         }
-        var completed = t.Completed;
-        var stateCallback = t.StateCallback;
-        var state = t.State;
-        MarkDead(t);
         completed?.Invoke();
         stateCallback?.Invoke(state);
     }

@@ -140,6 +140,27 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_tween_that_completes_itself_from_its_update_completes_once()
+    {
+        var game = NewGame();
+        var go = new GameObject("box");
+        int updates = 0, completed = 0;
+        TweenHandle handle = default;
+        handle = game.Tweens.Move(go.Transform, new Vector3(4, 0, 0), 1f)
+            .OnUpdate(e =>
+            {
+                if (++updates > 50) throw new InvalidOperationException("the update re-entered itself");
+                if (e >= 0.2f) handle.Complete();
+            })
+            .OnComplete(() => completed++);
+
+        Frames(game, 4);
+        Assert.Equal(1, completed);
+        Assert.Equal(new Vector3(4, 0, 0), go.Transform.Position);
+        Assert.False(handle.IsActive);
+    }
+
+    [Fact]
     public void A_half_turn_about_an_axis_goes_the_way_asked()
     {
         var game = NewGame();
