@@ -150,7 +150,9 @@ public sealed partial class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        // Only the tweens running now: a completion may start the next link of a chain, which stays.
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = active[i];
             if (!t.Alive || !SameTarget(t.Target, target)) continue;
@@ -168,10 +170,11 @@ public sealed partial class TweenRunner
         return false;
     }
 
-    /// <summary>Stops every tween and delayed call.</summary>
+    /// <summary>Stops every tween and delayed call running now; those their completions start keep running.</summary>
     public void KillAll(bool complete = false)
     {
-        for (int i = 0; i < active.Count; i++) Kill(active[i], complete);
+        int count = active.Count;
+        for (int i = 0; i < count; i++) Kill(active[i], complete);
     }
 
     /// <summary>Kills, without completion, the tweens whose target lies in the tree under <paramref name="root"/>.</summary>

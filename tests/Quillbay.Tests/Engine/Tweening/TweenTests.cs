@@ -160,6 +160,27 @@ public sealed class TweenTests
         Assert.False(handle.IsActive);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Completing_a_chain_that_restarts_on_completion_ends_only_the_running_link(bool all)
+    {
+        var game = NewGame();
+        var go = new GameObject("sign");
+        int links = 0;
+        void Next()
+        {
+            if (++links > 50) throw new InvalidOperationException("completing ran the chain forever");
+            game.Tweens.Move(go.Transform, new Vector3(links, 0, 0), 1f).OnComplete(Next);
+        }
+
+        Next();
+        if (all) game.Tweens.KillAll(complete: true);
+        else game.Tweens.KillTweensOf(go, complete: true);
+        Assert.Equal(2, links);
+        Assert.True(game.Tweens.IsTweening(go));
+    }
+
     [Fact]
     public void A_half_turn_about_an_axis_goes_the_way_asked()
     {
