@@ -147,6 +147,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (parent != null && parent.GameObject.Game != GameObject.Game) throw new ArgumentException("The parent belongs to another game.", nameof(parent));
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
         bool wasActive = GameObject.ActiveInHierarchy;

@@ -118,6 +118,19 @@ public sealed class LifecycleOrderTests
         Assert.Equal(new[] { "t.Awake", "t.Awake done", "t.OnEnable", "t.Start", "t.OnDisable", "t.OnEnable" }, log);
     }
 
+    [Fact]
+    public void An_object_made_under_a_parent_belongs_to_the_parents_game_and_never_joins_another()
+    {
+        var a = NewGame();
+        var b = new Game(2);
+        var inB = new GameObject(b, "root");
+        var child = new GameObject("child", inB.Transform);
+        Assert.Same(b, child.Game);
+        Assert.Same(b.ActiveScene, child.Scene);
+        Assert.Throws<ArgumentException>(() => new GameObject("inA").Transform.SetParent(inB.Transform));
+        Assert.Throws<ArgumentException>(() => new GameObject(a, "inA", inB.Transform));
+    }
+
     private sealed class Registered : Behaviour
     {
         public override void Awake() => Single<Registered>.Register(this);
