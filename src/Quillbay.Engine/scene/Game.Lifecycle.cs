@@ -24,6 +24,7 @@ public sealed partial class Game
     private void EndBatch()
     {
         if (--batchDepth > 0) return;
+        using var scope = MakeCurrent();
         // Awake may create more objects; they join this same pass.
         for (int i = 0; i < batchPending.Count; i++)
         {
@@ -50,6 +51,8 @@ public sealed partial class Game
             return;
         }
         if (!b.GameObject.ActiveInHierarchy) return;
+        // Callbacks see their own game as current, also when another game is bound to this thread.
+        using var scope = MakeCurrent();
         b.RunAwake();
         if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.Registered)
         {
@@ -66,6 +69,7 @@ public sealed partial class Game
             if (!batchPending.Contains(b)) batchPending.Add(b);
             return;
         }
+        using var scope = MakeCurrent();
         if (!b.Awoken) b.RunAwake();
         if (b.IsDestroyed || !b.IsActiveAndEnabled || b.Registered) return;
         Register(b);
@@ -75,6 +79,7 @@ public sealed partial class Game
     internal void BehaviourDeactivated(Behaviour b)
     {
         if (!b.Registered) return;
+        using var scope = MakeCurrent();
         Unregister(b);
         b.OnDisable();
     }
@@ -141,7 +146,11 @@ public sealed partial class Game
         if (go.DestroyQueued) return;
         go.DestroyQueued = true;
         if (inFrame) destroyQueue.Add(go);
-        else go.DestroyNow();
+        else
+        {
+            using var scope = MakeCurrent();
+            go.DestroyNow();
+        }
     }
 
     private void FlushDestroyed()

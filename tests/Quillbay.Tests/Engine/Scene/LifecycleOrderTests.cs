@@ -133,8 +133,29 @@ public sealed class LifecycleOrderTests
 
     private sealed class Registered : Behaviour
     {
-        public override void Awake() => Single<Registered>.Register(this);
+        public Game? CurrentInAwake { get; private set; }
+
+        public override void Awake()
+        {
+            CurrentInAwake = Game.CurrentOrNull;
+            Single<Registered>.Register(this);
+        }
+
         public override void OnDestroy() => Single<Registered>.Unregister(this);
     }
 
+    [Fact]
+    public void A_single_instance_registers_in_its_own_game_whichever_game_is_current()
+    {
+        var a = NewGame();
+        var b = new Game(2);
+        var r = new GameObject(b, "holder").AddComponent<Registered>();
+        Assert.Same(b, r.CurrentInAwake);
+        Assert.Same(r, b.Instances.Get<Registered>());
+        Assert.Null(a.Instances.Get<Registered>());
+        Assert.Same(a, Game.CurrentOrNull);
+
+        GameObject.Destroy(r.GameObject);
+        Assert.Null(b.Instances.Get<Registered>());
+    }
 }
