@@ -5,10 +5,12 @@ public sealed partial class Game
     private readonly List<Behaviour> running = new();
     private readonly List<Behaviour> runningAdded = new();
     private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> batchPending = new();
+    private readonly Stack<List<Behaviour>> spareBatchLists = new();
+    private List<Behaviour> batchPending = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Behaviour> startScratch = new();
     private int batchDepth;
+    private bool endingBatch;
     private bool runningHasHoles;
 
     /// <summary>
@@ -25,22 +27,36 @@ public sealed partial class Game
     {
         if (--batchDepth > 0) return;
         using var scope = MakeCurrent();
-        // Awake may create more objects; they join this same pass.
-        for (int i = 0; i < batchPending.Count; i++)
+        // The list is taken out, so a batch begun inside one of these Awakes collects into a fresh one.
+        // Objects an Awake creates outside a batch awake at once, as they would anywhere.
+        var pending = batchPending;
+        batchPending = spareBatchLists.Count > 0 ? spareBatchLists.Pop() : new List<Behaviour>();
+        bool outermost = !endingBatch;
+        endingBatch = true;
+        try
         {
-            var b = batchPending[i];
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || b.Awoken) continue;
-            b.RunAwake();
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var b = pending[i];
+                if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || b.Awoken) continue;
+                b.RunAwake();
+            }
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var b = pending[i];
+                if (b.IsDestroyed || !b.Awoken || !b.IsActiveAndEnabled || b.Registered) continue;
+                Register(b);
+                b.OnEnable();
+            }
         }
-        for (int i = 0; i < batchPending.Count; i++)
+        finally
         {
-            var b = batchPending[i];
-            if (b.IsDestroyed || !b.Awoken || !b.IsActiveAndEnabled || b.Registered) continue;
-            Register(b);
-            b.OnEnable();
+            pending.Clear();
+            spareBatchLists.Push(pending);
+            if (outermost) endingBatch = false;
         }
-        batchPending.Clear();
-        RunPendingStarts();
+        // A batch ended inside another's Awakes leaves the starts to the outer one, after every Awake.
+        if (outermost) RunPendingStarts();
     }
 
     internal void ComponentAdded(Behaviour b)

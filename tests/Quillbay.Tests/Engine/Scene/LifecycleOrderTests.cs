@@ -35,6 +35,27 @@ public sealed class LifecycleOrderTests
     }
 
     [Fact]
+    public void A_batch_begun_inside_an_awake_of_a_scene_load_still_awakes_everything_before_any_enable_or_start()
+    {
+        var game = NewGame();
+        var log = new List<string>();
+        game.RegisterScene("S", _ =>
+        {
+            Add(new GameObject("a"), "a", log, p =>
+            {
+                using (p.Game.BeginBatch()) Add(new GameObject("c"), "c", log);
+            });
+            Add(new GameObject("b"), "b", log);
+        });
+        game.LoadScene("S");
+
+        Assert.True(log.IndexOf("a.Awake done") < log.IndexOf("a.OnEnable"), string.Join(", ", log));
+        int lastAwake = log.FindLastIndex(l => l.EndsWith(".Awake done"));
+        Assert.True(lastAwake < log.FindIndex(l => l.EndsWith(".Start")), string.Join(", ", log));
+        Assert.Equal(3, log.Count(l => l.EndsWith(".Start")));
+    }
+
+    [Fact]
     public void A_behaviour_disabled_before_it_is_added_awakes_but_neither_enables_nor_starts_until_enabled()
     {
         var game = NewGame();
