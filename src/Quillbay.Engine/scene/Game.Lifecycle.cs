@@ -11,6 +11,7 @@ public sealed partial class Game
     private readonly List<Behaviour> startScratch = new();
     private int batchDepth;
     private bool endingBatch;
+    private bool runningStarts;
     private bool runningHasHoles;
 
     /// <summary>
@@ -141,20 +142,30 @@ public sealed partial class Game
 
     internal void RunPendingStarts()
     {
-        while (pendingStarts.Count > 0)
+        // A Start may end a batch (load a scene outside a frame); the loop below picks up what that queues.
+        if (runningStarts) return;
+        runningStarts = true;
+        try
         {
-            startScratch.Clear();
-            startScratch.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            foreach (var b in startScratch)
+            while (pendingStarts.Count > 0)
             {
-                b.StartQueued = false;
-                if (b.IsDestroyed || b.Started || !b.Registered) continue;
-                b.Started = true;
-                b.Start();
+                startScratch.Clear();
+                startScratch.AddRange(pendingStarts);
+                pendingStarts.Clear();
+                foreach (var b in startScratch)
+                {
+                    b.StartQueued = false;
+                    if (b.IsDestroyed || b.Started || !b.Registered) continue;
+                    b.Started = true;
+                    b.Start();
+                }
             }
         }
-        startScratch.Clear();
+        finally
+        {
+            startScratch.Clear();
+            runningStarts = false;
+        }
     }
 
     internal void QueueDestroy(GameObject go)

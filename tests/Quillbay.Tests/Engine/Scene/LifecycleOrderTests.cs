@@ -55,6 +55,29 @@ public sealed class LifecycleOrderTests
         Assert.Equal(3, log.Count(l => l.EndsWith(".Start")));
     }
 
+    private sealed class LoadOnStart(string scene) : Behaviour
+    {
+        public override void Start() => Game.LoadScene(scene);
+    }
+
+    [Fact]
+    public void A_start_that_loads_the_next_scene_during_a_load_outside_a_frame_loads_and_starts_it()
+    {
+        var game = NewGame();
+        var log = new List<string>();
+        game.RegisterScene("Loading", _ =>
+        {
+            new GameObject("gate").AddComponent(new LoadOnStart("Game"));
+            Add(new GameObject("late"), "late", log);
+        });
+        game.RegisterScene("Game", _ => Add(new GameObject("g"), "g", log));
+
+        game.LoadScene("Loading");
+        Assert.Equal("Game", game.ActiveScene.Name);
+        Assert.Contains("g.Start", log);
+        Assert.DoesNotContain("late.Start", log);
+    }
+
     [Fact]
     public void A_behaviour_disabled_before_it_is_added_awakes_but_neither_enables_nor_starts_until_enabled()
     {
