@@ -138,4 +138,25 @@ public sealed class WindowTests
         AssertRanCleanly(result);
         Assert.Contains("frame stats over", result.StdErr, StringComparison.Ordinal);
     }
+
+    [SkippableFact]
+    public void Goods_look_the_same_once_they_rest_in_merged_meshes()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        // Nothing moves in the stocked shop: its goods are drawn one by one at first, from merged meshes
+        // once they have rested, and the two pictures must agree.
+        const string script = """
+            at 20 screenshot loose.png
+            at 70 screenshot merged.png
+            at 71 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "stocked", "--fixed-dt", "0.0166667", "--stats");
+        AssertRanCleanly(result);
+        Assert.Matches(@"so far [1-9]\d* came to rest", result.StdErr);
+        var loose = Shot(shots, "loose.png");
+        var merged = Shot(shots, "merged.png");
+        Assert.True(loose.DistinctColors() > 50, "The shop's picture is nearly uniform.");
+        double difference = merged.DifferenceFrom(loose);
+        Assert.True(difference < 0.001, $"{difference:P2} of the picture changed when the goods merged.");
+    }
 }

@@ -36,7 +36,9 @@ public sealed class FrameStats
             $"draw {Median(draw):0.00} ms median ({Pct(draw, 0.95f):0.00} p95, {Max(draw):0.00} max), " +
             $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
             $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
-            $"{counters.Culled} culled, {counters.StaticChunks} static chunks, {counters.Texts} texts");
+            $"{counters.Culled} culled, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn, {counters.Texts} texts; " +
+            $"so far {counters.RestingJoins} came to rest and {counters.RestingLeaves} moved off, {counters.RestingRebuilds} cell rebuilds " +
+            $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest)");
     }
 
     private static float Median(List<float> v) => Pct(v, 0.5f);

@@ -8,15 +8,20 @@ namespace Quillbay.Desktop.Preview;
 /// <summary>
 /// Scenes that show what the host draws, for looking at and for the window tests, apart from the game:
 /// "gallery" (every shape, light, glass, an outline, world texts and the widgets, at known places),
-/// "level" (the real level from its builder), "busy" (the level filled with a few thousand small props).
+/// "level" (the real level from its builder), "busy" (the level's shop stocked with a few thousand goods on
+/// shelves, a few of them carried about at any time), "busy-moving" (the same with every unit moving) and
+/// "stocked" (the same with nothing moving, as before opening).
 /// Each has a camera that walks with the keyboard's joystick and looks with drags.
 /// </summary>
 public static class PreviewScenes
 {
-    public static readonly string[] Names = ["gallery", "level", "busy"];
+    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked"];
 
-    /// <summary>Props the busy scene adds, about a full shop's worth of goods.</summary>
+    /// <summary>Goods the busy scenes stock, about a full shop's worth.</summary>
     public const int BUSY_PROPS = 3000;
+
+    /// <summary>Share of the goods being carried at any time in the busy scene: in play, most goods stand on shelves.</summary>
+    public const float BUSY_MOVING_SHARE = 0.05f;
 
     public static Game Create(string name, int seed)
     {
@@ -24,8 +29,10 @@ public static class PreviewScenes
         Action<Scene> build = name switch
         {
             "gallery" => Gallery,
-            "level" => s => Level(s, props: 0),
-            "busy" => s => Level(s, props: BUSY_PROPS),
+            "level" => s => Level(s, props: 0, moving: 0),
+            "busy" => s => Level(s, props: BUSY_PROPS, moving: BUSY_MOVING_SHARE),
+            "busy-moving" => s => Level(s, props: BUSY_PROPS, moving: 1f),
+            "stocked" => s => Level(s, props: BUSY_PROPS, moving: 0f),
             _ => throw new ArgumentException($"No preview scene '{name}'.", nameof(name)),
         };
         game.RegisterScene(name, build);
@@ -89,34 +96,18 @@ public static class PreviewScenes
         Widgets(game.Ui);
     }
 
-    private static void Level(Scene scene, int props)
+    private static void Level(Scene scene, int props, float moving)
     {
         var game = scene.Game;
         var anchors = LevelBuilder.Build(scene);
-        if (props > 0) Props(game, props);
+        if (props > 0)
+        {
+            var goods = PreviewStock.Build(game, props);
+            new GameObject(game, "Shuffler").AddComponent<PreviewShuffler>().Init(goods, moving);
+        }
         var start = anchors.PlayerStart;
         Walker(game, start.Position + new Vector3(0, 1.65f, -0.5f), yaw: start.EulerAngles.Y, pitch: 8);
         Widgets(game.Ui);
-    }
-
-    /// <summary>Rows of small moving-class props (not static) on racks in and around the shop, like stocked shelves.</summary>
-    private static void Props(Game game, int count)
-    {
-        var root = new GameObject(game, "Props");
-        var colors = new[] { new Color(0.9f, 0.3f, 0.2f), new Color(0.2f, 0.6f, 0.9f), new Color(0.95f, 0.85f, 0.3f), new Color(0.4f, 0.8f, 0.4f), new Color(0.9f, 0.9f, 0.9f) };
-        var materials = colors.Select((c, i) => new Material($"Prop{i}", c)).ToArray();
-        int perRow = 40;
-        for (int i = 0; i < count; i++)
-        {
-            int row = i / perRow;
-            int col = i % perRow;
-            var go = new GameObject(game, "Prop", root.Transform);
-            go.Transform.LocalPosition = new Vector3(1f + col * 0.3f, 0.3f + (row % 5) * 0.35f, 2.5f + row / 5 * 0.9f);
-            go.Transform.LocalScale = new Vector3(0.2f, 0.25f, 0.2f);
-            var r = go.AddComponent<MeshRenderer>();
-            r.Shape = i % 7 == 0 ? PrimitiveShape.Cylinder : PrimitiveShape.Cube;
-            r.Material = materials[i % materials.Length];
-        }
     }
 
     private static void Walker(Game game, Vector3 position, float yaw, float pitch)

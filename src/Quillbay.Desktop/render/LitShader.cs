@@ -9,6 +9,11 @@ public sealed class LitShader : IDisposable
     private readonly Locations plainLocs;
     private readonly Vector4[] lampPositions = new Vector4[ShaderSources.MAX_LAMPS];
     private readonly Vector3[] lampColors = new Vector3[ShaderSources.MAX_LAMPS];
+    private readonly Vector4[] frameLamps = new Vector4[ShaderSources.MAX_LAMPS];
+    private readonly Vector3[] frameLampColors = new Vector3[ShaderSources.MAX_LAMPS];
+    private int frameLampCount;
+    private int instancedLampSet = -1;
+    private int plainLampSet = -1;
 
     public unsafe LitShader()
     {
@@ -35,34 +40,71 @@ public sealed class LitShader : IDisposable
     public Material InstancedMaterial { get; }
     public Material PlainMaterial { get; }
 
-    /// <summary>Sun, ambient, the nearest lamps and the sun's occlusion map: once per frame, for both programs.</summary>
+    /// <summary>Sun, ambient, the lamps that can reach the view and the sun's occlusion map: once per frame, for both programs.</summary>
     public unsafe void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps, SunOcclusion occlusion)
     {
         var roofRect = occlusion.Ready ? occlusion.Rect : Vector4.Zero;
         InstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
         PlainMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
-        int count = Math.Min(lamps.Length, ShaderSources.MAX_LAMPS);
-        for (int i = 0; i < count; i++)
+        frameLampCount = Math.Min(lamps.Length, ShaderSources.MAX_LAMPS);
+        for (int i = 0; i < frameLampCount; i++)
         {
-            lampPositions[i] = new Vector4(lamps[i].Position, MathF.Max(lamps[i].Range, 0.01f));
-            lampColors[i] = lamps[i].Color;
+            frameLamps[i] = new Vector4(lamps[i].Position, MathF.Max(lamps[i].Range, 0.01f));
+            frameLampColors[i] = lamps[i].Color;
         }
         Apply(Instanced, instancedLocs);
         Apply(Plain, plainLocs);
+        instancedLampSet = -1;
+        plainLampSet = -1;
 
         void Apply(Shader s, Locations l)
         {
             Raylib.SetShaderValue(s, l.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, l.Ambient, ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
             Raylib.SetShaderValue(s, l.RoofRect, roofRect, ShaderUniformDataType.Vec4);
-            if (count > 0)
-            {
-                Raylib.SetShaderValueV(s, l.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
-                Raylib.SetShaderValueV(s, l.LampColors, lampColors, ShaderUniformDataType.Vec3, count);
-            }
         }
+    }
+
+    /// <summary>
+    /// Gives the program about to draw only the frame's lamps whose reach touches the sphere its draw
+    /// covers: a lamp beyond its range adds nothing, yet every pixel would pay for it.
+    /// </summary>
+    public void SetLampsFor(bool instanced, Vector3 center, float radius)
+    {
+        int set = 0;
+        for (int i = 0; i < frameLampCount; i++)
+        {
+            var lamp = frameLamps[i];
+            float reach = lamp.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(lamp.X, lamp.Y, lamp.Z), center) < reach * reach) set |= 1 << i;
+        }
+        SetLamps(instanced, set);
+    }
+
+    /// <summary>Every lamp of the frame, for draws that span the view.</summary>
+    public void SetAllLamps(bool instanced) => SetLamps(instanced, (1 << frameLampCount) - 1);
+
+    private void SetLamps(bool instanced, int set)
+    {
+        ref int current = ref instanced ? ref instancedLampSet : ref plainLampSet;
+        if (current == set) return;
+        current = set;
+        int count = 0;
+        for (int i = 0; i < frameLampCount; i++)
+        {
+            if ((set & (1 << i)) == 0) continue;
+            var lamp = frameLamps[i];
+            lampPositions[count] = new Vector4(lamp.X, lamp.Y, lamp.Z, 1f / (lamp.W * lamp.W));
+            lampColors[count] = frameLampColors[i];
+            count++;
+        }
+        var s = instanced ? Instanced : Plain;
+        var l = instanced ? instancedLocs : plainLocs;
+        Raylib.SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(s, l.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(s, l.LampColors, lampColors, ShaderUniformDataType.Vec3, count);
     }
 
     /// <summary>The per-draw values of a material kind, for the program about to draw.</summary>

@@ -11,4 +11,11 @@ public readonly record struct RenderCounters(
     int ChunksRebuilt,
     int Lamps,
     int Outlines,
-    int Texts);
+    int Texts,
+    int Resting = 0,
+    int RestingCellsDrawn = 0,
+    double LongestRestingRebuildMs = 0,
+    double MeanRestingRebuildMs = 0,
+    int RestingRebuilds = 0,
+    int RestingJoins = 0,
+    int RestingLeaves = 0);

@@ -22,6 +22,8 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly List<InstanceBucket> buckets = new();
     private readonly List<int> usedBuckets = new();
     private readonly StaticBatcher statics;
+    private readonly RestingBatcher resting;
+    private readonly List<(float Distance, RestingCell Cell)> visibleResting = new();
     private readonly SunOcclusion occlusion = new();
     private readonly List<(float Distance, StaticChunk Chunk)> visibleChunks = new();
     private readonly List<TransparentItem> transparent = new();
@@ -44,6 +46,7 @@ public sealed partial class SceneRenderer : IDisposable
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
         }
         statics = new StaticBatcher(shapeData, kinds);
+        resting = new RestingBatcher(shapeData, kinds);
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -57,21 +60,34 @@ public sealed partial class SceneRenderer : IDisposable
         var render = game.Render;
         Counters = default;
         statics.Update(render);
+        resting.Update(render, statics);
         occlusion.Update(statics, statics.Rebuilds);
         SetLights(render, view);
         Collect(render, view);
 
         Begin3D(view);
-        // Near things first, so the depth test spares the pixels behind them: the moving things (mostly in
-        // front of walls and floors), then the scenery nearest first.
+        // The scenery's depth first, then the goods (moving, then resting, nearest first), then the
+        // scenery's colour: each pixel that shows is shaded about once.
+        DrawStaticDepth(view);
         DrawBuckets();
-        DrawStatics(view);
+        DrawResting(view);
+        DrawStatics();
         DrawOutlines(render, view);
         DrawSprites(render, view);
         sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
         DrawTransparent();
         End3D();
-        Counters = Counters with { StaticChunks = statics.Chunks.Count, ChunksRebuilt = statics.RebuiltLastUpdate };
+        Counters = Counters with
+        {
+            StaticChunks = statics.Chunks.Count,
+            ChunksRebuilt = statics.RebuiltLastUpdate + resting.RebuiltLastUpdate,
+            Resting = resting.Resting,
+            LongestRestingRebuildMs = resting.LongestRebuildMs,
+            MeanRestingRebuildMs = resting.MeanRebuildMs,
+            RestingRebuilds = resting.Rebuilds,
+            RestingJoins = resting.Joins,
+            RestingLeaves = resting.Leaves,
+        };
     }
 
     private static void Begin3D(CameraView view)
@@ -110,6 +126,8 @@ public sealed partial class SceneRenderer : IDisposable
             var l = all[i];
             if (l.Intensity <= 0 || l.Range <= 0) continue;
             var p = l.Transform.Position;
+            // Light that cannot reach anything in view costs every pixel and adds nothing.
+            if (!view.SphereVisible(p, l.Range)) continue;
             float score = Vector3.Distance(p, view.Position) - l.Range;
             int slot;
             if (count < lamps.Length) slot = count++;
@@ -142,8 +160,8 @@ public sealed partial class SceneRenderer : IDisposable
         var renderers = render.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
+            if (resting.IsHandled(i)) continue;
             var r = renderers[i];
-            if (statics.IsMerged(r)) continue;
             var m = r.Transform.LocalToWorldMatrix;
             var centre = new Vector3(m.M41, m.M42, m.M43);
             float radius = 0.5f * MathF.Sqrt(Axis2(m.M11, m.M12, m.M13) + Axis2(m.M21, m.M22, m.M23) + Axis2(m.M31, m.M32, m.M33));
@@ -176,21 +194,51 @@ public sealed partial class SceneRenderer : IDisposable
         var material = instanced ? lit.InstancedMaterial : lit.PlainMaterial;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(kind.TextureName);
         lit.SetSurface(instanced, tilingOverride ?? kind.Tiling, kind.Unlit, ColorConvert.Rgb(kind.Emission));
+        if (instanced) lit.SetAllLamps(instanced: true);
     }
 
-    private void DrawStatics(CameraView view)
+    /// <summary>
+    /// The scenery's depth alone, before anything is shaded: it lies in layers (floor over ground, ceiling
+    /// under roof, walls behind walls) that no draw order separates, and it hides most goods behind shelves
+    /// and walls, while the lit shader's pixels are the frame's biggest cost on the software renderer.
+    /// </summary>
+    private void DrawStaticDepth(CameraView view)
     {
-        int draws = 0;
-        int tris = 0;
         visibleChunks.Clear();
         foreach (var chunk in statics.Chunks)
             if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius))
                 visibleChunks.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
+        if (visibleChunks.Count == 0) return;
         visibleChunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        int draws = 0;
+        foreach (var (_, chunk) in visibleChunks)
+            foreach (var mesh in chunk.Meshes)
+            {
+                Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
+                draws++;
+            }
+        Rlgl.ColorMask(true, true, true, true);
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws };
+    }
+
+    /// <summary>
+    /// Shades the scenery where its depth pass left it in front: the same program wrote that depth, so
+    /// every vertex lands exactly where it did, and what the goods cover fails the test.
+    /// </summary>
+    private void DrawStatics()
+    {
+        if (visibleChunks.Count == 0) return;
+        int draws = 0;
+        int tris = 0;
+        GlState.DepthLessOrEqual();
+        Rlgl.DisableDepthMask();
         foreach (var (_, chunk) in visibleChunks)
         {
             // Tiling is baked into the chunk's texture coordinates.
             UseKind(chunk.Kind, instanced: false, Vector2.One);
+            lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
@@ -198,7 +246,40 @@ public sealed partial class SceneRenderer : IDisposable
             }
             tris += chunk.TriangleCount;
         }
+        Rlgl.EnableDepthMask();
+        GlState.DepthLess();
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris };
+    }
+
+    /// <summary>The resting goods' cells, nearest first; they stand in front of most of the scenery, so they go before it.</summary>
+    private void DrawResting(CameraView view)
+    {
+        visibleResting.Clear();
+        var cells = resting.Cells;
+        for (int i = 0; i < cells.Count; i++)
+        {
+            var chunk = cells[i];
+            if (chunk.Meshes.Count == 0 || !view.SphereVisible(chunk.Center, chunk.Radius)) continue;
+            visibleResting.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
+        }
+        if (visibleResting.Count == 0) return;
+        visibleResting.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        int draws = 0;
+        int tris = 0;
+        int lastKind = -1;
+        foreach (var (_, chunk) in visibleResting)
+        {
+            if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
+            lastKind = chunk.Kind;
+            lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
+            foreach (var mesh in chunk.Meshes)
+            {
+                Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
+                draws++;
+            }
+            tris += chunk.TriangleCount;
+        }
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, RestingCellsDrawn = visibleResting.Count };
     }
 
     private void DrawBuckets()
@@ -249,6 +330,7 @@ public sealed partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Dispose();
+        resting.Dispose();
         occlusion.Dispose();
         foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
         lit.Dispose();

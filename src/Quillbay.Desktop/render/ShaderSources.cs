@@ -38,6 +38,10 @@ public static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Merged meshes (scenery and resting goods) are built in world space with their tiling baked in, so
+    /// their vertices pass straight through: the software renderer pays for every matrix per vertex.
+    /// </summary>
     public const string PLAIN_VERTEX = """
         #version 330
         in vec3 vertexPosition;
@@ -45,18 +49,15 @@ public static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec2 tiling;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-            fragTexCoord = vertexTexCoord * tiling;
+            fragPosition = vertexPosition;
+            fragNormal = vertexNormal;
+            fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -109,13 +110,14 @@ public static class ShaderSources
             if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
             for (int i = 0; i < lampCount; i++)
             {
+                // Falls off with the square of the distance in ranges (w holds 1 / range²), and fades out at
+                // the range itself. Written branch-free with one reciprocal square root: every pixel of a
+                // block pays for a lamp anyway on the software renderer.
                 vec3 d = lampPositions[i].xyz - fragPosition;
-                float dist = length(d);
-                // Falls off with the square of the distance in ranges, and fades out at the range itself.
-                float x = dist / lampPositions[i].w;
-                if (x >= 1.0) continue;
-                float k = clamp(1.0 - x * x * x * x, 0.0, 1.0) / (1.0 + 25.0 * x * x);
-                light += lampColors[i] * k * max(dot(n, d / max(dist, 1e-4)), 0.0);
+                float d2 = dot(d, d);
+                float x2 = d2 * lampPositions[i].w;
+                float k = clamp(1.0 - x2 * x2, 0.0, 1.0) / (1.0 + 25.0 * x2);
+                light += lampColors[i] * (k * max(dot(n, d), 0.0) * inversesqrt(max(d2, 1e-8)));
             }
             // A soft knee instead of a hard clip: sunlit pale surfaces keep some shape instead of going flat white.
             vec3 c = base.rgb * light + emission;

@@ -1,0 +1,20 @@
+using System.Runtime.InteropServices;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>The one piece of GL state rlgl does not expose: the depth comparison, for the depth pre-pass.</summary>
+public static partial class GlState
+{
+    private const uint GL_LESS = 0x0201;
+    private const uint GL_LEQUAL = 0x0203;
+
+    /// <summary>Lets a pass draw where its depth equals what a pre-pass of the same triangles wrote.</summary>
+    public static void DepthLessOrEqual() => glDepthFunc(GL_LEQUAL);
+
+    /// <summary>rlgl's default, which the rest of the frame expects.</summary>
+    public static void DepthLess() => glDepthFunc(GL_LESS);
+
+    // The library GLFW made the context with: its entry points dispatch to the current context.
+    [LibraryImport("libGL.so.1")]
+    private static partial void glDepthFunc(uint func);
+}

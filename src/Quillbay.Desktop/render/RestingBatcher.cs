@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Quillbay.Engine.Rendering;
+
+namespace Quillbay.Desktop.Rendering;
+
+/// <summary>
+/// Goods on shelves are moving-class renderers that mostly stand still. Those whose pose, shape, tint
+/// and material have not changed for <see cref="REST_FRAMES"/> frames join merged meshes of small floor
+/// cells (<see cref="RestingCell"/>), drawn like the static scenery; they leave the moment anything
+/// changes and are drawn instanced again from that frame on. Leaving and coming back to rest mostly cost
+/// a small buffer update; the rebuilds that gather the waiting ones share a time budget per frame.
+/// </summary>
+public sealed class RestingBatcher : IDisposable
+{
+    /// <summary>Frames without any change before a renderer counts as resting.</summary>
+    public const int REST_FRAMES = 30;
+    /// <summary>Metres a cell spans on x and z.</summary>
+    public const float CELL = 2f;
+    /// <summary>Rebuild time a frame may spend; one cell is always allowed, so the work never stalls.</summary>
+    public const double REBUILD_BUDGET_MS = 1.0;
+    /// <summary>A cell rebuilds once this many renderers wait in it, or when the oldest has waited <see cref="MAX_WAIT_FRAMES"/>.</summary>
+    private const int WAITING_FOR_REBUILD = 16;
+    private const int MAX_WAIT_FRAMES = 90;
+
+    private readonly Dictionary<MeshRenderer, RestingEntry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(int X, int Z, int Kind), RestingCell> cells = new();
+    private readonly List<RestingCell> cellList = new();
+    private readonly List<RestingCell> due = new();
+    private readonly List<MeshRenderer> gone = new();
+    private readonly MeshData[] shapes;
+    private readonly MaterialKinds kinds;
+    private RestingEntry?[] byIndex = new RestingEntry?[256];
+    private bool[] handled = new bool[256];
+    private int frame;
+    private int seenVersion = -1;
+    private double totalRebuildMs;
+
+    public RestingBatcher(MeshData[] shapes, MaterialKinds kinds)
+    {
+        this.shapes = shapes;
+        this.kinds = kinds;
+    }
+
+    public IReadOnlyList<RestingCell> Cells => cellList;
+
+    /// <summary>Renderers drawn by the cells' meshes this frame.</summary>
+    public int Resting { get; private set; }
+    public int RebuiltLastUpdate { get; private set; }
+    /// <summary>Longest single cell rebuild so far, in milliseconds (for the stats line).</summary>
+    public double LongestRebuildMs { get; private set; }
+    /// <summary>Cell rebuilds so far and their mean time in milliseconds.</summary>
+    public int Rebuilds { get; private set; }
+    public double MeanRebuildMs => Rebuilds == 0 ? 0 : totalRebuildMs / Rebuilds;
+    /// <summary>Renderers that came to rest, and those that started moving again, so far.</summary>
+    public int Joins { get; private set; }
+    public int Leaves { get; private set; }
+
+    /// <summary>
+    /// True when the renderer at this index of <see cref="RenderSettings.Renderers"/> is drawn by a
+    /// chunk this frame (static or resting), so the instanced pass leaves it out.
+    /// </summary>
+    public bool IsHandled(int index) => handled[index];
+
+    /// <summary>Follows every renderer's changes, lets the changed ones go, takes the resting ones in, rebuilds within the budget.</summary>
+    public void Update(RenderSettings settings, StaticBatcher statics)
+    {
+        frame++;
+        RebuiltLastUpdate = 0;
+        var renderers = settings.Renderers;
+        int n = renderers.Count;
+        if (handled.Length < n)
+        {
+            handled = new bool[Math.Max(n, handled.Length * 2)];
+            byIndex = new RestingEntry?[handled.Length];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var r = renderers[i];
+            byIndex[i] = null;
+            handled[i] = statics.IsMerged(r);
+            if (handled[i]) continue;
+            if (!entries.TryGetValue(r, out var e))
+            {
+                entries[r] = e = new RestingEntry(r);
+                e.Frame = frame;
+                continue;
+            }
+            e.Frame = frame;
+            byIndex[i] = e;
+            if (e.Changed())
+            {
+                if (e.Cell != null)
+                {
+                    e.Cell.Leave(e);
+                    Leaves++;
+                }
+                e.Take();
+            }
+            else if (e.Cell == null && e.StillFrames >= REST_FRAMES && Eligible(r)) Join(e);
+        }
+        if (settings.Version != seenVersion) Sweep(settings.Version);
+        Rebuild();
+
+        int resting = 0;
+        for (int i = 0; i < n; i++)
+            if (byIndex[i] is { Placed: true })
+            {
+                handled[i] = true;
+                resting++;
+            }
+        Resting = resting;
+    }
+
+
+    private static bool Eligible(MeshRenderer r) => !r.IsStatic && r.EffectiveColor.A >= StaticBatcher.OPAQUE_ALPHA;
+
+    private void Join(RestingEntry e)
+    {
+        var r = e.Renderer;
+        var p = r.Transform.Position;
+        var key = ((int)MathF.Floor(p.X / CELL), (int)MathF.Floor(p.Z / CELL), kinds.KindOf(r.Material));
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cells[key] = cell = new RestingCell(key.Item3);
+            cellList.Add(cell);
+        }
+        cell.Join(e, shapes, frame);
+        Joins++;
+    }
+
+    /// <summary>Renderers that left the scene (destroyed, switched off, returned to a pool) leave their cells.</summary>
+    private void Sweep(int version)
+    {
+        seenVersion = version;
+        gone.Clear();
+        foreach (var (r, e) in entries)
+            if (e.Frame != frame) gone.Add(r);
+        foreach (var r in gone)
+        {
+            entries[r].Cell?.Leave(entries[r]);
+            entries.Remove(r);
+        }
+    }
+
+    /// <summary>Rebuilds the cells that are due, the longest-waiting first, until the frame's budget is spent.</summary>
+    private void Rebuild()
+    {
+        due.Clear();
+        foreach (var c in cellList)
+            if (c.NeedsRebuild && (c.Waiting >= WAITING_FOR_REBUILD || frame - c.WaitingSince >= MAX_WAIT_FRAMES || c.Waiting == 0 || c.Built == 0))
+                due.Add(c);
+        if (due.Count == 0) return;
+        due.Sort(static (a, b) => a.WaitingSince.CompareTo(b.WaitingSince));
+        long start = Stopwatch.GetTimestamp();
+        foreach (var c in due)
+        {
+            if (RebuiltLastUpdate > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= REBUILD_BUDGET_MS) break;
+            long t = Stopwatch.GetTimestamp();
+            c.Rebuild(shapes, kinds);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            LongestRebuildMs = Math.Max(LongestRebuildMs, ms);
+            totalRebuildMs += ms;
+            Rebuilds++;
+            RebuiltLastUpdate++;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var c in cellList) c.Dispose();
+        cellList.Clear();
+        cells.Clear();
+        entries.Clear();
+    }
+}
