@@ -89,6 +89,27 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void While_a_text_field_has_the_keyboard_E_types_and_presses_nothing()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        // The gallery's store-name field sits in its settings card, top right.
+        const string script = """
+            at 8 screenshot idle.png
+            at 10 click 1073 233
+            at 16 key E down
+            at 20 screenshot typing.png
+            at 22 key E up
+            at 23 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery");
+        AssertRanCleanly(result);
+        (byte R, byte G, byte B) Spot(PngImage p) => p[1140, 600];
+        var idle = Spot(Shot(shots, "idle.png"));
+        var typing = Spot(Shot(shots, "typing.png"));
+        Assert.True(Math.Abs(typing.R - idle.R) < 10 && Math.Abs(typing.B - idle.B) < 10, $"The interact button changed to {typing} from {idle} while typing.");
+    }
+
+    [SkippableFact]
     public void F12_and_a_resize_give_screenshots_of_the_window_size()
     {
         WindowRun.SkipUnlessWindowsCanOpen();

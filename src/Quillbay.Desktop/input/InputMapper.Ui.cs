@@ -19,7 +19,7 @@ public sealed partial class InputMapper
         var ui = game.Ui;
         ui.HoverPosition = Locked ? game.Input.ScreenSize * 0.5f : mouse;
 
-        if (Down(INTERACT_KEY, script))
+        if (Down(INTERACT_KEY, script) && ui.FocusedField == null)
         {
             if (heldInteract == null && pressed.Contains(INTERACT_KEY) && ui.Find<Button>(INTERACT_BUTTON) is { } button)
             {

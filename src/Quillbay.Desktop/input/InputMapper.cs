@@ -57,15 +57,18 @@ public sealed partial class InputMapper
 
         UpdateFocus(game);
         ReadKeys(script);
-        input.KeyboardMove = KeyboardMove(script);
+        // While a text field has the keyboard, letters are text: W/A/S/D, L and E do not play.
+        bool typing = game.Ui.FocusedField != null;
+        input.KeyboardMove = typing ? Vector2.Zero : KeyboardMove(script);
 
         bool toggle = script?.ToggleLock ?? false;
         foreach (var key in pressed)
         {
             switch (key)
             {
+                case BACK_KEY when typing: game.Ui.FocusedField!.Unfocus(); break;
                 case BACK_KEY: input.QueueBack(); break;
-                case LOCK_KEY: toggle = !toggle; break;
+                case LOCK_KEY when !typing: toggle = !toggle; break;
                 case SCREENSHOT_KEY: ScreenshotRequested = true; break;
             }
         }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillbay.Platform;
 
 namespace Quillbay.Desktop.Services;
@@ -34,7 +35,7 @@ public sealed class FileSaveStore : ISaveFileStore
     public string? SetAside(DateTime when)
     {
         if (!File.Exists(FilePath)) return null;
-        string stem = $"save-unreadable-{when:yyyyMMdd-HHmmss}";
+        string stem = string.Create(CultureInfo.InvariantCulture, $"save-unreadable-{when:yyyyMMdd-HHmmss}");
         string target = Path.Combine(Directory, stem + ".json");
         for (int n = 2; File.Exists(target); n++) target = Path.Combine(Directory, $"{stem}-{n}.json");
         try

@@ -71,7 +71,19 @@ public sealed class InputState
 
     private void Apply(int finger, Vector2 pos, PointerAction action)
     {
-        int index = touches.FindIndex(t => t.FingerId == finger);
+        // A finger's events keep their order: once one of them waits for the next frame, the rest wait too.
+        if (HasDeferred(finger))
+        {
+            deferred.Add((finger, pos, action));
+            return;
+        }
+        int index = IndexOf(finger);
+        if (index >= 0 && touches[index].Phase is TouchPhase.Ended or TouchPhase.Canceled)
+        {
+            // The finger lifted this frame: a new press is a new touch next frame; a move or lift after it is stale.
+            if (action == PointerAction.Down) deferred.Add((finger, pos, action));
+            return;
+        }
         switch (action)
         {
             case PointerAction.Down:
@@ -101,5 +113,19 @@ public sealed class InputState
                 touches[index] = u with { Position = pos, DeltaPosition = u.DeltaPosition + (pos - u.Position), Phase = TouchPhase.Ended };
                 break;
         }
+    }
+
+    private int IndexOf(int finger)
+    {
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].FingerId == finger) return i;
+        return -1;
+    }
+
+    private bool HasDeferred(int finger)
+    {
+        for (int i = 0; i < deferred.Count; i++)
+            if (deferred[i].Finger == finger) return true;
+        return false;
     }
 }

@@ -17,7 +17,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (IsDestroyed || !GameObject.ActiveInHierarchy) return;
+            // Before it is added (an initialiser) the flag is only stored; adding reads it.
+            if (IsDestroyed || !IsAttached || !GameObject.ActiveInHierarchy) return;
             if (value) Game.BehaviourActivated(this);
             else Game.BehaviourDeactivated(this);
         }

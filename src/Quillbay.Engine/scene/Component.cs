@@ -10,6 +10,8 @@ public abstract class Component
     public Game Game => GameObject.Game;
     public bool IsDestroyed { get; private set; }
 
+    internal bool IsAttached => gameObject != null;
+
     internal void Attach(GameObject owner)
     {
         if (gameObject != null) throw new InvalidOperationException($"{GetType().Name} is already attached to '{gameObject.Name}'.");

@@ -5,10 +5,13 @@ public sealed partial class Game
     private readonly List<Behaviour> running = new();
     private readonly List<Behaviour> runningAdded = new();
     private readonly List<Behaviour> pendingStarts = new();
-    private readonly List<Behaviour> batchPending = new();
+    private readonly Stack<List<Behaviour>> spareBatchLists = new();
+    private List<Behaviour> batchPending = new();
     private readonly List<GameObject> destroyQueue = new();
     private readonly List<Behaviour> startScratch = new();
     private int batchDepth;
+    private bool endingBatch;
+    private bool runningStarts;
     private bool runningHasHoles;
 
     /// <summary>
@@ -24,22 +27,37 @@ public sealed partial class Game
     private void EndBatch()
     {
         if (--batchDepth > 0) return;
-        // Awake may create more objects; they join this same pass.
-        for (int i = 0; i < batchPending.Count; i++)
+        using var scope = MakeCurrent();
+        // The list is taken out, so a batch begun inside one of these Awakes collects into a fresh one.
+        // Objects an Awake creates outside a batch awake at once, as they would anywhere.
+        var pending = batchPending;
+        batchPending = spareBatchLists.Count > 0 ? spareBatchLists.Pop() : new List<Behaviour>();
+        bool outermost = !endingBatch;
+        endingBatch = true;
+        try
         {
-            var b = batchPending[i];
-            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || b.Awoken) continue;
-            b.RunAwake();
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var b = pending[i];
+                if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || b.Awoken) continue;
+                b.RunAwake();
+            }
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var b = pending[i];
+                if (b.IsDestroyed || !b.Awoken || !b.IsActiveAndEnabled || b.Registered) continue;
+                Register(b);
+                b.OnEnable();
+            }
         }
-        for (int i = 0; i < batchPending.Count; i++)
+        finally
         {
-            var b = batchPending[i];
-            if (b.IsDestroyed || !b.Awoken || !b.IsActiveAndEnabled || b.Registered) continue;
-            Register(b);
-            b.OnEnable();
+            pending.Clear();
+            spareBatchLists.Push(pending);
+            if (outermost) endingBatch = false;
         }
-        batchPending.Clear();
-        RunPendingStarts();
+        // A batch ended inside another's Awakes leaves the starts to the outer one, after every Awake.
+        if (outermost) RunPendingStarts();
     }
 
     internal void ComponentAdded(Behaviour b)
@@ -50,6 +68,8 @@ public sealed partial class Game
             return;
         }
         if (!b.GameObject.ActiveInHierarchy) return;
+        // Callbacks see their own game as current, also when another game is bound to this thread.
+        using var scope = MakeCurrent();
         b.RunAwake();
         if (!b.IsDestroyed && b.IsActiveAndEnabled && !b.Registered)
         {
@@ -66,6 +86,7 @@ public sealed partial class Game
             if (!batchPending.Contains(b)) batchPending.Add(b);
             return;
         }
+        using var scope = MakeCurrent();
         if (!b.Awoken) b.RunAwake();
         if (b.IsDestroyed || !b.IsActiveAndEnabled || b.Registered) return;
         Register(b);
@@ -75,6 +96,7 @@ public sealed partial class Game
     internal void BehaviourDeactivated(Behaviour b)
     {
         if (!b.Registered) return;
+        using var scope = MakeCurrent();
         Unregister(b);
         b.OnDisable();
     }
@@ -120,20 +142,30 @@ public sealed partial class Game
 
     internal void RunPendingStarts()
     {
-        while (pendingStarts.Count > 0)
+        // A Start may end a batch (load a scene outside a frame); the loop below picks up what that queues.
+        if (runningStarts) return;
+        runningStarts = true;
+        try
         {
-            startScratch.Clear();
-            startScratch.AddRange(pendingStarts);
-            pendingStarts.Clear();
-            foreach (var b in startScratch)
+            while (pendingStarts.Count > 0)
             {
-                b.StartQueued = false;
-                if (b.IsDestroyed || b.Started || !b.Registered) continue;
-                b.Started = true;
-                b.Start();
+                startScratch.Clear();
+                startScratch.AddRange(pendingStarts);
+                pendingStarts.Clear();
+                foreach (var b in startScratch)
+                {
+                    b.StartQueued = false;
+                    if (b.IsDestroyed || b.Started || !b.Registered) continue;
+                    b.Started = true;
+                    b.Start();
+                }
             }
         }
-        startScratch.Clear();
+        finally
+        {
+            startScratch.Clear();
+            runningStarts = false;
+        }
     }
 
     internal void QueueDestroy(GameObject go)
@@ -141,7 +173,11 @@ public sealed partial class Game
         if (go.DestroyQueued) return;
         go.DestroyQueued = true;
         if (inFrame) destroyQueue.Add(go);
-        else go.DestroyNow();
+        else
+        {
+            using var scope = MakeCurrent();
+            go.DestroyNow();
+        }
     }
 
     private void FlushDestroyed()

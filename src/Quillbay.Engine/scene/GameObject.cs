@@ -9,14 +9,15 @@ public sealed class GameObject
     private bool activeSelf = true;
     private int layer;
 
-    /// <summary>Creates an object in the current game's active scene (or under <paramref name="parent"/>).</summary>
+    /// <summary>Creates an object under <paramref name="parent"/> (in its game), or in the current game's active scene.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(Game.Current, name, parent)
+        : this(parent?.GameObject.Game ?? Game.Current, name, parent)
     {
     }
 
     public GameObject(Game game, string name, Transform? parent = null)
     {
+        if (parent != null && parent.GameObject.Game != game) throw new ArgumentException("The parent belongs to another game.", nameof(parent));
         Game = game;
         Name = name;
         Transform = new Transform(this);

@@ -121,6 +121,8 @@ public sealed class Transform
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         Refresh();
+        if (Matrix4x4.Invert(localToWorld, out var worldToLocal)) return Vector3.Transform(world, worldToLocal);
+        // A zero scale flattens an axis: points on it map to 0 there.
         var p = Vector3.Transform(world - worldPosition, Quaternion.Inverse(worldRotation));
         return new Vector3(
             lossyScale.X != 0 ? p.X / lossyScale.X : 0,
@@ -147,6 +149,7 @@ public sealed class Transform
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent) return;
+        if (parent != null && parent.GameObject.Game != GameObject.Game) throw new ArgumentException("The parent belongs to another game.", nameof(parent));
         for (var p = parent; p != null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
         bool wasActive = GameObject.ActiveInHierarchy;
@@ -271,20 +274,24 @@ public sealed class Transform
     private void Refresh()
     {
         if (!worldDirty) return;
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
         if (Parent == null)
         {
             worldPosition = localPosition;
             worldRotation = localRotation;
             lossyScale = localScale;
+            localToWorld = local;
         }
         else
         {
             Parent.Refresh();
-            worldPosition = Vector3.Transform(localPosition, Parent.localToWorld);
+            // The full product, so a turned child of a stretched parent places its children exactly;
+            // rotation and lossy scale stay the usual approximations of it.
+            localToWorld = local * Parent.localToWorld;
+            worldPosition = localToWorld.Translation;
             worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
             lossyScale = Parent.lossyScale * localScale;
         }
-        localToWorld = Matrix4x4.CreateScale(lossyScale) * Matrix4x4.CreateFromQuaternion(worldRotation) * Matrix4x4.CreateTranslation(worldPosition);
         worldDirty = false;
     }
 }

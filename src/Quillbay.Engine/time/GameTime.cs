@@ -9,17 +9,34 @@ public sealed class GameTime
     /// <summary>Longest frame the game accepts; a longer stall is cut so the world never jumps far.</summary>
     public const float MAX_DELTA_TIME = 0.1f;
 
+    /// <summary>Fastest the game may run; beyond it the fixed steps could not keep up anyway.</summary>
+    public const float MAX_TIME_SCALE = 100f;
+
     private float timeScale = 1f;
     private float frameDelta;
+    private float fixedDeltaTime = 0.02f;
 
     /// <summary>Length of one physics step in seconds.</summary>
-    public float FixedDeltaTime { get; set; } = 0.02f;
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!(value > 0 && value <= MAX_DELTA_TIME))
+                throw new ArgumentOutOfRangeException(nameof(value), $"A fixed step runs (0, {MAX_DELTA_TIME}] seconds.");
+            fixedDeltaTime = value;
+        }
+    }
 
-    /// <summary>Multiplies scaled time (0 pauses it).</summary>
+    /// <summary>Multiplies scaled time (0 pauses it, at most <see cref="MAX_TIME_SCALE"/>); NaN is ignored.</summary>
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = value < 0 ? 0 : value;
+        set
+        {
+            if (float.IsNaN(value)) return;
+            timeScale = Math.Clamp(value, 0f, MAX_TIME_SCALE);
+        }
     }
 
     /// <summary>Scaled seconds of this frame; inside a physics step the step length.</summary>

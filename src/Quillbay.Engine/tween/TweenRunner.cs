@@ -82,16 +82,17 @@ public sealed partial class TweenRunner
     /// <summary>Puts the tween at the end of its last cycle, then runs its completion.</summary>
     private void Finish(Tween t)
     {
+        var completed = t.Completed;
+        var stateCallback = t.StateCallback;
+        var state = t.State;
+        // Dead before its last step, so an update callback that completes or kills it does nothing more.
+        MarkDead(t);
         if (t.Kind != TweenKind.Call)
         {
             if (t.Loops > 0) t.LoopsDone = t.Loops - 1;
             else if (t.LoopType == LoopType.Yoyo) t.LoopsDone &= ~1;
             t.Apply(1f);
         }
-        var completed = t.Completed;
-        var stateCallback = t.StateCallback;
-        var state = t.State;
-        MarkDead(t);
         completed?.Invoke();
         stateCallback?.Invoke(state);
     }
@@ -149,7 +150,9 @@ public sealed partial class TweenRunner
     {
         ArgumentNullException.ThrowIfNull(target);
         int n = 0;
-        for (int i = 0; i < active.Count; i++)
+        // Only the tweens running now: a completion may start the next link of a chain, which stays.
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
             var t = active[i];
             if (!t.Alive || !SameTarget(t.Target, target)) continue;
@@ -167,10 +170,11 @@ public sealed partial class TweenRunner
         return false;
     }
 
-    /// <summary>Stops every tween and delayed call.</summary>
+    /// <summary>Stops every tween and delayed call running now; those their completions start keep running.</summary>
     public void KillAll(bool complete = false)
     {
-        for (int i = 0; i < active.Count; i++) Kill(active[i], complete);
+        int count = active.Count;
+        for (int i = 0; i < count; i++) Kill(active[i], complete);
     }
 
     /// <summary>Kills, without completion, the tweens whose target lies in the tree under <paramref name="root"/>.</summary>

@@ -20,4 +20,7 @@ public sealed class BoxData
 
     /// <summary>World rotation; refreshed with <see cref="pos"/>.</summary>
     public Quaternion rot = Quaternion.Identity;
+
+    /// <summary>The product in the carton; none when it is empty.</summary>
+    public ProductSO? Product => productID == -1 ? null : IDManager.Instance?.GetProductFromID(productID);
 }

@@ -11,4 +11,7 @@ public sealed class DisplayProductQuantity
 
     /// <summary>Units on the slot.</summary>
     public int Quantity => productID == -1 ? 0 : Occupancy.Count(displayProductArray);
+
+    /// <summary>The product assigned to the slot; none when the slot is clear.</summary>
+    public ProductSO? Product => productID == -1 ? null : IDManager.Instance?.GetProductFromID(productID);
 }

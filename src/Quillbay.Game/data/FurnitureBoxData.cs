@@ -13,4 +13,7 @@ public sealed class FurnitureBoxData
 
     /// <summary>Size of the carton, copied from it.</summary>
     public BoxSize boxSize;
+
+    /// <summary>The furniture inside.</summary>
+    public FurnitureSO? Furniture => furnitureID == -1 ? null : IDManager.Instance?.GetFurnitureFromID(furnitureID);
 }

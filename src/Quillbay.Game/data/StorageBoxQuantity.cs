@@ -15,6 +15,12 @@ public sealed class StorageBoxQuantity
     /// <summary>Occupancy over the same positions.</summary>
     public int[] storageBoxInfoArray = [];
 
+    /// <summary>The carton kind on the slot; none while it holds no carton.</summary>
+    public BoxSO? Box => boxID == -1 ? null : IDManager.Instance?.GetBoxFromID(boxID);
+
+    /// <summary>The product the slot is tagged with; none when untagged.</summary>
+    public ProductSO? Product => productID == -1 ? null : IDManager.Instance?.GetProductFromID(productID);
+
     public int BoxQuantity => boxID == -1 ? 0 : Occupancy.Count(storageBoxInfoArray);
 
     /// <summary>Units in the cartons at the occupied positions; stale entries at free positions do not count.</summary>

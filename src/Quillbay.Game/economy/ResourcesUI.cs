@@ -86,7 +86,12 @@ public sealed partial class ResourcesUI : Behaviour
     }
 
     /// <summary>A balance as the counter shows it: "$250.00".</summary>
-    public static string FormatMoney(float money) => string.Format(CultureInfo.InvariantCulture, "${0:0.00}", money);
+    public static string FormatMoney(float money)
+    {
+        // Float sums leave crumbs such as -0.000001 (and -0 itself), which would read "$-0.00".
+        if (money <= 0f && money > -0.005f) money = 0f;
+        return string.Create(CultureInfo.InvariantCulture, $"${money:0.00}");
+    }
 
     public static string FormatEnergy(int energy) => energy.ToString(CultureInfo.InvariantCulture);
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Quillbay.Platform;
 
 /// <summary>A save file held in memory: the default where the platform gives none, and the tests' file.</summary>
@@ -33,7 +35,7 @@ public sealed class MemorySaveFileStore : ISaveFileStore
     public string? SetAside(DateTime when)
     {
         if (Contents == null) return null;
-        string name = $"save-unreadable-{when:yyyyMMdd-HHmmss}.json";
+        string name = string.Create(CultureInfo.InvariantCulture, $"save-unreadable-{when:yyyyMMdd-HHmmss}.json");
         keptAside.Add((name, Contents));
         Contents = null;
         return name;

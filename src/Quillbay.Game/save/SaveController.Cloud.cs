@@ -6,6 +6,14 @@ public sealed partial class SaveController
 {
     private bool cloudBusy;
     private bool saveQueued;
+    private bool keepUnreadableCloudSave;
+
+    /// <summary>
+    /// The cloud holds a save this game could not read (cut short, or written by a newer version).
+    /// Committing over it would lose it for good, so saves stay on this device until the player
+    /// overrides it or it loads.
+    /// </summary>
+    public bool KeepsUnreadableCloudSave => keepUnreadableCloudSave;
 
     /// <summary>Commits the containers to the cloud saved game; any failure saves to the local file instead.</summary>
     public void CloudSave()
@@ -93,10 +101,12 @@ public sealed partial class SaveController
                 }
                 catch (SaveFormatException e)
                 {
+                    keepUnreadableCloudSave = true;
                     ReportLoadProblem(new SaveLoadProblem(true, e.Message, null));
                     LocalLoad();
                     return;
                 }
+                keepUnreadableCloudSave = false;
                 Progression = bundle.progression;
                 Tutorial = bundle.tutorial;
                 Objective = bundle.objective;
@@ -117,9 +127,9 @@ public sealed partial class SaveController
         var gameServices = services.GameServices;
         if (gameServices.IsSignedIn)
         {
-            // Signed in but not yet saving to the cloud (a conflict left unanswered): ask again
-            // rather than overwrite the cloud save unseen.
-            if (useCloudSave) Save();
+            // Signed in but not yet saving to the cloud (a conflict left unanswered), or holding back
+            // from a cloud save that could not be read: ask rather than overwrite the cloud save unseen.
+            if (useCloudSave && !keepUnreadableCloudSave) Save();
             else CheckForExistingCloudSave();
             return;
         }
@@ -164,6 +174,7 @@ public sealed partial class SaveController
     public void OverrideCloudSaveFile()
     {
         if (!useCloudSave) UseCloudSave = true;
+        keepUnreadableCloudSave = false;
         Save();
     }
 

@@ -85,17 +85,12 @@ public sealed partial class SaveController : Behaviour
 
     public override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
+        if (!AppSingle<SaveController>.Claim(this))
         {
             isDuplicate = true;
-            Enabled = false;
-            GameObject.Destroy(GameObject);
             return;
         }
-        Single<SaveController>.Register(this);
         services = PlatformServices.GetOrInstallDefaults(Game);
-        if (Transform.Parent == null && !GameObject.Scene.IsPersistent) GameObject.DontDestroyOnLoad();
         if (GetComponent<PlatformPump>() == null) GameObject.AddComponent<PlatformPump>();
     }
 
@@ -148,7 +143,10 @@ public sealed partial class SaveController : Behaviour
         if (!isDuplicate) Single<SaveController>.Unregister(this);
     }
 
-    /// <summary>Saves to the cloud when cloud saving is on and the player is signed in, else to the local file.</summary>
+    /// <summary>
+    /// Saves to the cloud when cloud saving is on and the player is signed in, else to the local file
+    /// (also while the cloud holds a save that could not be read, see <see cref="KeepsUnreadableCloudSave"/>).
+    /// </summary>
     public void Save()
     {
         if (!InitialLoad)
@@ -156,7 +154,7 @@ public sealed partial class SaveController : Behaviour
             Game.Log.Warn("Save skipped: the saved game has not finished loading.");
             return;
         }
-        if (useCloudSave && services.GameServices.IsSignedIn) CloudSave();
+        if (useCloudSave && !keepUnreadableCloudSave && services.GameServices.IsSignedIn) CloudSave();
         else LocalSave();
     }
 

@@ -81,8 +81,8 @@ public sealed class NotificationUI : Behaviour
     /// <summary>Shows one message now, replacing whatever the strip showed.</summary>
     public void Show(NotificationMessage message)
     {
-        text.Content = message.Message;
-        text.Color = message.Color;
+        text.Content = message.message;
+        text.Color = message.color;
         fadeTween.Kill();
         moveTween.Kill();
         fadeTween = Game.Tweens.Value(0f, 1f, FADE_IN_DURATION, setAlpha, this);

@@ -31,11 +31,12 @@ public sealed partial class SoundController
             .OnComplete(startCurrentMusicClip);
     }
 
-    /// <summary>Cross-fades to a track drawn uniformly by the game's random source.</summary>
+    /// <summary>Cross-fades to a track drawn uniformly (from the game's cosmetic random source).</summary>
     public void PlayRandomMusicClip()
     {
         if (MusicClipLength == 0) return;
-        PlayMusicClip(Game.Random.Range(0, MusicClipLength));
+        // The music changes nothing in the game, so the music switch must not shift the draws that do.
+        PlayMusicClip(Game.CosmeticRandom.Range(0, MusicClipLength));
     }
 
     /// <summary>Cross-fades to the next track, after the last back to the first.</summary>

@@ -67,17 +67,14 @@ public sealed partial class SoundController : Behaviour
 
     public override void Awake()
     {
-        var existing = Instance;
-        if (existing != null && existing != this)
+        // The scene it was made in, before it moves to the app's own.
+        var madeIn = GameObject.Scene;
+        if (!AppSingle<SoundController>.Claim(this))
         {
             isDuplicate = true;
-            Enabled = false;
-            GameObject.Destroy(GameObject);
             return;
         }
-        Single<SoundController>.Register(this);
-        homeScene = GameObject.Scene;
-        if (Transform.Parent == null && !GameObject.Scene.IsPersistent) GameObject.DontDestroyOnLoad();
+        homeScene = madeIn;
         bank = SoundBank.For(Sounds);
 
         walkSoundAudioSource = NewSource("WalkSound", WALK_VOLUME);

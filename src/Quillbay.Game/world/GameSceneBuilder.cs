@@ -14,8 +14,7 @@ public static class GameSceneBuilder
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);
 
-        // Walkers (customers, staff) keep to the floors and go round walls and furniture; the grid is
-        // rebuilt whenever a section opens or furniture is placed.
+        // Walkers (customers, staff) keep to the floors and go round walls and furniture.
         var nav = scene.Game.Navigation;
         nav.WalkableMask = 1 << GameLayers.FLOOR;
         nav.ObstacleMask = (1 << GameLayers.WALL) | (1 << GameLayers.FURNITURE) | (1 << GameLayers.INTERACTABLE) | (1 << GameLayers.DEFAULT);

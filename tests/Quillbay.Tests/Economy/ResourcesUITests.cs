@@ -24,6 +24,31 @@ public sealed class ResourcesUITests
         Assert.Equal(new Vector2(PopLabel.POP_SCALE), text.LocalScale);
     }
 
+    [Theory]
+    [InlineData(250f, "$250.00")]
+    [InlineData(1234.5f, "$1234.50")]
+    [InlineData(-12.5f, "$-12.50")]
+    [InlineData(-0.000001f, "$0.00")]
+    [InlineData(-0f, "$0.00")]
+    [InlineData(-0.006f, "$-0.01")]
+    public void A_balance_reads_the_same_in_every_locale_and_never_as_minus_zero(float money, string expected)
+    {
+        // The build runs without culture data, so the foreign locale is made by hand: comma decimals, its own minus.
+        var before = System.Globalization.CultureInfo.CurrentCulture;
+        var foreign = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        foreign.NumberFormat.NumberDecimalSeparator = ",";
+        foreign.NumberFormat.NegativeSign = "\u2212";
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = foreign;
+            Assert.Equal(expected, ResourcesUI.FormatMoney(money));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = before;
+        }
+    }
+
     [Fact]
     public void The_balance_counts_to_its_new_value_over_half_a_second()
     {

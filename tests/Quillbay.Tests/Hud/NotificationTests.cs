@@ -22,8 +22,12 @@ public sealed class NotificationTests
     {
         var (host, strip, text) = InGame();
         Assert.Equal(0f, strip.Alpha);
+        var raised = new List<NotificationMessage>();
+        NotificationController.Instance!.OnDisplayMessage += (_, m) => raised.Add(m);
 
-        NotificationController.Instance!.DisplayMessage("Not enough money!", NotificationController.Failure);
+        NotificationController.Instance.DisplayMessage("Not enough money!", NotificationController.Failure);
+        var shown = Assert.Single(raised);
+        Assert.Equal(("Not enough money!", Color.Red), (shown.message, shown.color));
         Assert.Equal("Not enough money!", text.Content);
         Assert.Equal(Color.Red, text.Color);
         host.Step(MOVE_FRAMES / 2);

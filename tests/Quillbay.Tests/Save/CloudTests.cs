@@ -127,6 +127,38 @@ public sealed class CloudTests
         Assert.Equal(0, rig.Cloud.Commits);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_cloud_save_that_could_not_be_read_is_not_committed_over_until_the_player_overrides_it(bool newerVersion)
+    {
+        var cloud = new ScriptedGameServices();
+        byte[] unreadable = newerVersion
+            ? """{"saveVersion":99,"progression":{"Money":7}}"""u8.ToArray()
+            : """{"progression":{"Money":"""u8.ToArray();
+        cloud.Blobs[SaveController.CLOUD_FILE_NAME] = unreadable;
+        var rig = new SaveRig(LocalFileWithMoney(999f), SaveRig.CloudOn(), cloud);
+        int writesBefore = rig.File.WriteCount;
+
+        rig.Step(610);
+        rig.Save.Save();
+
+        Assert.Equal(unreadable, cloud.Blobs[SaveController.CLOUD_FILE_NAME]);
+        Assert.Equal(0, cloud.Commits);
+        Assert.True(rig.File.WriteCount >= writesBefore + 2);
+
+        // The connect button asks, as it does when another device's game is in the cloud.
+        int conflicts = 0;
+        rig.Save.OnConflictOccured += (_, _) => conflicts++;
+        rig.Save.ConnectToCloudSave();
+        Assert.Equal(1, conflicts);
+        Assert.Equal(0, cloud.Commits);
+
+        rig.Save.OverrideCloudSaveFile();
+        Assert.Equal(1, cloud.Commits);
+        Assert.Equal(999f, CloudBundle.Decode(cloud.Blobs[SaveController.CLOUD_FILE_NAME]).progression.Money);
+    }
+
     [Fact]
     public void Overriding_puts_this_devices_game_in_the_cloud()
     {

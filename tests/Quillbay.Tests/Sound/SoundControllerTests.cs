@@ -104,6 +104,17 @@ public sealed class SoundControllerTests
     }
 
     [Fact]
+    public void Picking_a_track_leaves_the_draws_of_the_game_as_they_were()
+    {
+        var quiet = new SoundRig(3);
+        var playing = new SoundRig(3);
+        playing.Sound.SetMusicAudio(true);
+        playing.Sound.PlayRandomMusicClip();
+
+        Assert.Equal(quiet.Game.Random.Range(0, 1_000_000), playing.Game.Random.Range(0, 1_000_000));
+    }
+
+    [Fact]
     public void The_next_track_after_the_last_is_the_first()
     {
         var rig = new SoundRig();

@@ -74,13 +74,7 @@ public partial class Widget
     public float Alpha
     {
         get => alpha;
-        set
-        {
-            value = MathUtil.Clamp01(value);
-            if (alpha == value) return;
-            alpha = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref alpha, MathUtil.Clamp01(value));
     }
 
     /// <summary>Alpha times the alpha of every parent: what the host draws with.</summary>
@@ -204,6 +198,15 @@ public partial class Widget
 
     /// <summary>Something the host draws changed (a colour, a text...).</summary>
     protected void MarkChanged() => root?.MarkChanged();
+
+    /// <summary>Stores a value the host draws from and marks the change; false when it was already there.</summary>
+    protected bool SetChanged<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value)) return false;
+        field = value;
+        MarkChanged();
+        return true;
+    }
 
     /// <summary>Something that moves rects changed.</summary>
     protected void MarkLayoutDirty() => root?.MarkLayoutDirty();

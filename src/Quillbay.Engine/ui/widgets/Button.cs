@@ -35,12 +35,7 @@ public class Button : Panel
     public bool Interactable
     {
         get => interactable;
-        set
-        {
-            if (interactable == value) return;
-            interactable = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref interactable, value);
     }
 
     /// <summary>Interactable itself and under no fade group that blocks interaction.</summary>
@@ -58,21 +53,13 @@ public class Button : Panel
     public Color PressedColor
     {
         get => pressedColor;
-        set
-        {
-            pressedColor = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref pressedColor, value);
     }
 
     public Color DisabledColor
     {
         get => disabledColor;
-        set
-        {
-            disabledColor = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref disabledColor, value);
     }
 
     public override Color DrawColor => !IsInteractable ? Color * disabledColor : IsPressed ? Color * pressedColor : Color;

@@ -16,12 +16,7 @@ public sealed class FadeGroup : Widget
     public bool Interactable
     {
         get => interactable;
-        set
-        {
-            if (interactable == value) return;
-            interactable = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref interactable, value);
     }
 
     public bool BlocksRaycasts

@@ -23,60 +23,34 @@ public sealed class Image : Widget
     public Color Color
     {
         get => color;
-        set
-        {
-            if (color == value) return;
-            color = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref color, value);
     }
 
     /// <summary>Name of the texture or sprite the host draws; null for a plain colour.</summary>
     public string? Sprite
     {
         get => sprite;
-        set
-        {
-            if (sprite == value) return;
-            sprite = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref sprite, value);
     }
 
     /// <summary>How much of the image is drawn, 0..1.</summary>
     public float FillAmount
     {
         get => fillAmount;
-        set
-        {
-            value = MathUtil.Clamp01(value);
-            if (fillAmount == value) return;
-            fillAmount = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref fillAmount, MathUtil.Clamp01(value));
     }
 
     public FillMethod FillMethod
     {
         get => fillMethod;
-        set
-        {
-            if (fillMethod == value) return;
-            fillMethod = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref fillMethod, value);
     }
 
     /// <summary>Keep the sprite's proportions inside the rect.</summary>
     public bool PreserveAspect
     {
         get => preserveAspect;
-        set
-        {
-            if (preserveAspect == value) return;
-            preserveAspect = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref preserveAspect, value);
     }
 
     /// <summary>

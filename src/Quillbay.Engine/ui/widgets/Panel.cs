@@ -16,36 +16,21 @@ public class Panel : Widget
     public Color Color
     {
         get => color;
-        set
-        {
-            if (color == value) return;
-            color = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref color, value);
     }
 
     /// <summary>Radius of the corners in reference pixels (0 is square).</summary>
     public float CornerRadius
     {
         get => cornerRadius;
-        set
-        {
-            if (cornerRadius == value) return;
-            cornerRadius = Math.Max(0f, value);
-            MarkChanged();
-        }
+        set => SetChanged(ref cornerRadius, Math.Max(0f, value));
     }
 
     /// <summary>Name of a texture the host stretches over the rect, tinted by the colour; null for a plain fill.</summary>
     public string? Texture
     {
         get => texture;
-        set
-        {
-            if (texture == value) return;
-            texture = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref texture, value);
     }
 
     /// <summary>The colour the host fills with now (a button's depends on its state).</summary>

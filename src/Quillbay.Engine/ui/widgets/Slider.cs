@@ -67,11 +67,7 @@ public sealed class Slider : Widget
     public bool Interactable
     {
         get => interactable;
-        set
-        {
-            interactable = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref interactable, value);
     }
 
     public bool IsInteractable => interactable && FadeGroup.AllowsInteraction(this);

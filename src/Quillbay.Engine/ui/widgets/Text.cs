@@ -111,9 +111,7 @@ public sealed partial class Text : Widget
 
     private void SetStyle<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value)) return;
-        field = value;
-        StyleChanged();
+        if (SetChanged(ref field, value)) styleVersion++;
     }
 
     private void StyleChanged()

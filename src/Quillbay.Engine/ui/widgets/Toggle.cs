@@ -37,11 +37,7 @@ public sealed class Toggle : Panel
     public bool Interactable
     {
         get => interactable;
-        set
-        {
-            interactable = value;
-            MarkChanged();
-        }
+        set => SetChanged(ref interactable, value);
     }
 
     public bool IsInteractable => interactable && FadeGroup.AllowsInteraction(this);

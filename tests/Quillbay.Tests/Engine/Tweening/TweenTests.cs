@@ -140,6 +140,48 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_tween_that_completes_itself_from_its_update_completes_once()
+    {
+        var game = NewGame();
+        var go = new GameObject("box");
+        int updates = 0, completed = 0;
+        TweenHandle handle = default;
+        handle = game.Tweens.Move(go.Transform, new Vector3(4, 0, 0), 1f)
+            .OnUpdate(e =>
+            {
+                if (++updates > 50) throw new InvalidOperationException("the update re-entered itself");
+                if (e >= 0.2f) handle.Complete();
+            })
+            .OnComplete(() => completed++);
+
+        Frames(game, 4);
+        Assert.Equal(1, completed);
+        Assert.Equal(new Vector3(4, 0, 0), go.Transform.Position);
+        Assert.False(handle.IsActive);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Completing_a_chain_that_restarts_on_completion_ends_only_the_running_link(bool all)
+    {
+        var game = NewGame();
+        var go = new GameObject("sign");
+        int links = 0;
+        void Next()
+        {
+            if (++links > 50) throw new InvalidOperationException("completing ran the chain forever");
+            game.Tweens.Move(go.Transform, new Vector3(links, 0, 0), 1f).OnComplete(Next);
+        }
+
+        Next();
+        if (all) game.Tweens.KillAll(complete: true);
+        else game.Tweens.KillTweensOf(go, complete: true);
+        Assert.Equal(2, links);
+        Assert.True(game.Tweens.IsTweening(go));
+    }
+
+    [Fact]
     public void A_half_turn_about_an_axis_goes_the_way_asked()
     {
         var game = NewGame();
