@@ -65,14 +65,15 @@ public sealed partial class PlayerController
         smoothMoveSpeed = MathUtil.LerpUnclamped(smoothMoveSpeed, moveSpeed, k);
         inputSmooth = Vector3.Lerp(inputSmooth, input, k);
 
+        float inputLength = input.Length();
         var sound = SoundController.Instance;
-        if (input.Length() < 0.1f) sound?.PauseWalkAudioSource();
+        if (inputLength < 0.1f) sound?.PauseWalkAudioSource();
         else sound?.UnpauseWalkAudioSource();
 
         if (rigidBody == null) return;
         rigidBody.AddForce(EXTRA_GRAVITY_MULTIPLIER * Game.Physics.Gravity, ForceMode.Acceleration);
 
-        if (input.Length() <= 0.01f)
+        if (inputLength <= 0.01f)
         {
             rigidBody.Velocity = Vector3.Zero;
             return;
@@ -82,7 +83,7 @@ public sealed partial class PlayerController
         dir.Y = 0f;
         dir.X = Math.Clamp(dir.X, -1f, 1f);
         dir.Z = Math.Clamp(dir.Z, -1f, 1f);
-        if (dir.Length() > 1f) dir = dir.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(dir);
+        if (dir.Length() > 1f) dir = Vector3.Normalize(dir);
         rigidBody.Velocity = new Vector3(smoothMoveSpeed * dir.X, rigidBody.Velocity.Y, smoothMoveSpeed * dir.Z);
 
         if (TutorialStepIs(2))

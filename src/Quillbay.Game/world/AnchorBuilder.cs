@@ -8,9 +8,7 @@ internal static class AnchorBuilder
         var root = kit.Group(level, "Anchors").Transform;
 
         var outside = kit.Group(root, "Outside").Transform;
-        var entries = new Transform[OutsideLayout.EntryPoints.Length];
-        for (int i = 0; i < entries.Length; i++) entries[i] = kit.Anchor(outside, $"EntryPoint{i}", OutsideLayout.EntryPoints[i]);
-        anchors.EntryPoints = entries;
+        anchors.EntryPoints = kit.Anchors(outside, "EntryPoint", OutsideLayout.EntryPoints);
         anchors.ExitPoint = kit.Anchor(outside, "ExitPoint", OutsideLayout.ExitPoint);
         anchors.DoorLocation = kit.Anchor(outside, "DoorLocation", OutsideLayout.DoorLocation);
         anchors.MotelLocation = kit.Anchor(outside, "MotelLocation", OutsideLayout.MotelLocation);
@@ -19,9 +17,7 @@ internal static class AnchorBuilder
         anchors.PlayerStart = kit.Anchor(root, "PlayerStart", StoreLayout.PlayerStart);
 
         var furniture = kit.Group(root, "FurnitureSpots").Transform;
-        var shelves = new Transform[StoreLayout.ShelfSpots.Length];
-        for (int i = 0; i < shelves.Length; i++) shelves[i] = kit.Anchor(furniture, $"Shelf{i}", StoreLayout.ShelfSpots[i]);
-        anchors.ShelfSpots = shelves;
+        anchors.ShelfSpots = kit.Anchors(furniture, "Shelf", StoreLayout.ShelfSpots);
         anchors.FridgeSpot = kit.Anchor(furniture, "Fridge", StoreLayout.FridgeSpot);
         anchors.CounterSpot = kit.Anchor(furniture, "Counter", StoreLayout.CounterSpot);
         anchors.ComputerSpot = kit.Anchor(furniture, "Computer", StoreLayout.ComputerSpot);
@@ -39,9 +35,7 @@ internal static class AnchorBuilder
         }
         anchors.RestockerSpots = rest;
         anchors.BoxDropSpot = kit.Anchor(storage, "BoxDropSpot", StorageLayout.BoxDropSpot);
-        var racks = new Transform[StorageLayout.RackSpots.Length];
-        for (int i = 0; i < racks.Length; i++) racks[i] = kit.Anchor(storage, $"Rack{i}", StorageLayout.RackSpots[i]);
-        anchors.StorageRackSpots = racks;
+        anchors.StorageRackSpots = kit.Anchors(storage, "Rack", StorageLayout.RackSpots);
         anchors.TrolleySpot = kit.Anchor(storage, "Trolley", StorageLayout.TrolleySpot);
 
         var tutorial = kit.Group(root, "Tutorial").Transform;

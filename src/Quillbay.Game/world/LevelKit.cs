@@ -65,6 +65,14 @@ internal sealed class LevelKit
         return go.Transform;
     }
 
+    /// <summary>One anchor per spot, named <paramref name="prefix"/>0, <paramref name="prefix"/>1...</summary>
+    public Transform[] Anchors(Transform parent, string prefix, IReadOnlyList<LayoutSpot> spots)
+    {
+        var anchors = new Transform[spots.Count];
+        for (int i = 0; i < anchors.Length; i++) anchors[i] = Anchor(parent, $"{prefix}{i}", spots[i]);
+        return anchors;
+    }
+
     /// <summary>A ceiling lamp: a glowing panel and its light, under <paramref name="parent"/> at a local position.</summary>
     public PointLight Lamp(Transform parent, string name, Vector3 position, float range, float intensity)
     {
