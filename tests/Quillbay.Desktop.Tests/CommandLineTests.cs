@@ -3,12 +3,12 @@ namespace Quillbay.Desktop.Tests;
 /// <summary>What the program says and returns before any window: no display, bad scripts, bad options.</summary>
 public sealed class CommandLineTests
 {
-    private static readonly Dictionary<string, string?> NoDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+    private static readonly Dictionary<string, string?> noDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
 
     [Fact]
     public void Without_a_display_it_says_so_plainly_and_exits_2()
     {
-        var r = WindowRun.Run([], underDisplay: false, NoDisplay);
+        var r = WindowRun.Run([], underDisplay: false, noDisplay);
         Assert.Equal(2, r.ExitCode);
         Assert.Contains("Quillbay needs a graphical display", r.StdErr, StringComparison.Ordinal);
         Assert.Contains("xvfb-run", r.StdErr, StringComparison.Ordinal);
@@ -24,7 +24,7 @@ public sealed class CommandLineTests
     {
         string path = Path.Combine(Path.GetTempPath(), "quillbay-script-" + Guid.NewGuid().ToString("N") + ".txt");
         File.WriteAllText(path, script);
-        var r = WindowRun.Run(["--script", path], underDisplay: false, NoDisplay);
+        var r = WindowRun.Run(["--script", path], underDisplay: false, noDisplay);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains(expected, r.StdErr, StringComparison.Ordinal);
     }
@@ -35,7 +35,7 @@ public sealed class CommandLineTests
     [InlineData("--no-such-option")]
     public void A_bad_option_is_refused_with_the_usage(params string[] args)
     {
-        var r = WindowRun.Run(args, underDisplay: false, NoDisplay);
+        var r = WindowRun.Run(args, underDisplay: false, noDisplay);
         Assert.Equal(1, r.ExitCode);
         Assert.Contains("Usage: Quillbay", r.StdErr, StringComparison.Ordinal);
     }

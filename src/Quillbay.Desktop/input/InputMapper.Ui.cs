@@ -59,7 +59,7 @@ public sealed partial class InputMapper
     /// </summary>
     private static bool TryLookAnchor(Game game, Vector2 screen, out Vector2 anchor)
     {
-        foreach (var a in LookAnchors)
+        foreach (var a in lookAnchors)
         {
             anchor = a * screen;
             if (!game.Ui.IsPointerOverWidget(anchor)) return true;

@@ -41,7 +41,7 @@ public sealed partial class InputMapper
     public static Vector2 LookAnchor(Vector2 screen) => new(screen.X * 0.75f, screen.Y * 0.5f);
 
     // Other places on the right half to start the drag when a widget covers the usual one.
-    private static readonly Vector2[] LookAnchors =
+    private static readonly Vector2[] lookAnchors =
     [
         new(0.75f, 0.5f), new(0.75f, 0.3f), new(0.75f, 0.7f), new(0.6f, 0.5f), new(0.9f, 0.5f),
         new(0.6f, 0.3f), new(0.6f, 0.7f), new(0.9f, 0.3f), new(0.9f, 0.7f), new(0.55f, 0.9f),

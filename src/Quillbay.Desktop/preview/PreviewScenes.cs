@@ -136,7 +136,7 @@ public static class PreviewScenes
     private static void Widgets(UiRoot ui)
     {
         var hud = ui.Hud;
-        var panel = hud.Add(new Panel("MoneyPanel", new Color(0, 0, 0, 0.55f) ) { CornerRadius = 18 });
+        var panel = hud.Add(new Panel("MoneyPanel", new Color(0, 0, 0, 0.55f)) { CornerRadius = 18 });
         panel.Place(new Vector2(0, 0), new Vector2(30, 30), new Vector2(520, 110));
         var money = panel.Add(new Text("MoneyText", "Money <color=#6CFF6C>€1,250.50</color>  Day 3") { FontSize = 40, Alignment = TextAlignment.MiddleLeft, Wrap = false });
         money.Stretch(24);

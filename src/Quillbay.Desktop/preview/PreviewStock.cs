@@ -20,7 +20,7 @@ public static class PreviewStock
     private const int ACROSS = 8;
     private const int DEEP = 3;
 
-    private static readonly Color[] Colors =
+    private static readonly Color[] goodsColors =
     [
         new(0.9f, 0.3f, 0.2f), new(0.2f, 0.6f, 0.9f), new(0.95f, 0.85f, 0.3f), new(0.4f, 0.8f, 0.4f),
         new(0.92f, 0.92f, 0.9f), new(0.85f, 0.5f, 0.15f), new(0.55f, 0.3f, 0.7f), new(0.15f, 0.35f, 0.25f),
@@ -32,7 +32,7 @@ public static class PreviewStock
     {
         var root = new GameObject(game, "Stock").Transform;
         var shelfMaterial = new Material("Shelf", new Color(0.62f, 0.64f, 0.66f));
-        var goodsMaterials = Colors.Select((c, i) => new Material($"Goods{i}", c)).ToArray();
+        var goodsMaterials = goodsColors.Select((c, i) => new Material($"Goods{i}", c)).ToArray();
         var goods = new List<Transform>(count);
         int product = 0;
 

@@ -22,7 +22,7 @@ public sealed partial class SceneRenderer
         var outlines = render.Outlines;
         if (outlines.Count == 0) return;
         if (outlineKind < 0) outlineKind = kinds.IndexOf(new MaterialKind(null, Vector2.One, true, Engine.Color.Black));
-        while (outlineBuckets.Count < ShapeCount) outlineBuckets.Add(new InstanceBucket());
+        while (outlineBuckets.Count < shapeCount) outlineBuckets.Add(new InstanceBucket());
         foreach (var b in outlineBuckets) b.Clear();
 
         int shown = 0;
@@ -53,7 +53,7 @@ public sealed partial class SceneRenderer
 
         UseKind(outlineKind, instanced: true);
         Rlgl.SetCullFace(CULL_FRONT);
-        for (int shape = 0; shape < ShapeCount; shape++)
+        for (int shape = 0; shape < shapeCount; shape++)
         {
             var b = outlineBuckets[shape];
             if (b.Count == 0) continue;

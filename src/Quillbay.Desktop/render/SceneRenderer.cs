@@ -11,7 +11,7 @@ namespace Quillbay.Desktop.Rendering;
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
 {
-    private static readonly int ShapeCount = Enum.GetValues<PrimitiveShape>().Length;
+    private static readonly int shapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
     private readonly LitShader lit;
     private readonly SkyPass sky;
@@ -38,9 +38,9 @@ public sealed partial class SceneRenderer : IDisposable
         this.textures = textures;
         lit = new LitShader();
         sky = new SkyPass();
-        shapeData = new MeshData[ShapeCount];
-        shapeMeshes = new Mesh[ShapeCount];
-        for (int i = 0; i < ShapeCount; i++)
+        shapeData = new MeshData[shapeCount];
+        shapeMeshes = new Mesh[shapeCount];
+        for (int i = 0; i < shapeCount; i++)
         {
             shapeData[i] = PrimitiveMeshes.Build((PrimitiveShape)i);
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
@@ -171,7 +171,7 @@ public sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             var color = r.EffectiveColor;
-            int index = kinds.KindOf(r.Material) * ShapeCount + (int)r.Shape;
+            int index = kinds.KindOf(r.Material) * shapeCount + (int)r.Shape;
             var tint = ColorConvert.Rgba(color);
             if (color.A < StaticBatcher.OPAQUE_ALPHA)
             {
@@ -290,8 +290,8 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (int index in usedBuckets)
         {
             var bucket = buckets[index];
-            int shape = index % ShapeCount;
-            UseKind(index / ShapeCount, instanced: true);
+            int shape = index % shapeCount;
+            UseKind(index / shapeCount, instanced: true);
             Raylib.DrawMeshInstanced(shapeMeshes[shape], lit.InstancedMaterial, bucket.Matrices, bucket.Count);
             draws++;
             instances += bucket.Count;
@@ -318,8 +318,8 @@ public sealed partial class SceneRenderer : IDisposable
                 run.AddPacked(transparent[i].Matrix);
                 i++;
             }
-            UseKind(index / ShapeCount, instanced: true);
-            Raylib.DrawMeshInstanced(shapeMeshes[index % ShapeCount], lit.InstancedMaterial, run.Matrices, run.Count);
+            UseKind(index / shapeCount, instanced: true);
+            Raylib.DrawMeshInstanced(shapeMeshes[index % shapeCount], lit.InstancedMaterial, run.Matrices, run.Count);
             draws++;
         }
         Rlgl.DrawRenderBatchActive();

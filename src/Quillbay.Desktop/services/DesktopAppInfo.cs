@@ -9,7 +9,7 @@ namespace Quillbay.Desktop.Services;
 /// </summary>
 public sealed class DesktopAppInfo : IAppInfo
 {
-    private static readonly string[] AllowedSchemes = { Uri.UriSchemeHttps, Uri.UriSchemeHttp, Uri.UriSchemeMailto };
+    private static readonly string[] allowedSchemes = { Uri.UriSchemeHttps, Uri.UriSchemeHttp, Uri.UriSchemeMailto };
 
     private readonly DefaultAppInfo defaults = new();
 
@@ -44,5 +44,5 @@ public sealed class DesktopAppInfo : IAppInfo
         => !string.IsNullOrWhiteSpace(url)
            && !url.StartsWith('-')
            && Uri.TryCreate(url, UriKind.Absolute, out var uri)
-           && AllowedSchemes.Contains(uri.Scheme);
+           && allowedSchemes.Contains(uri.Scheme);
 }

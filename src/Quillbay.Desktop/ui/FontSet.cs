@@ -13,8 +13,8 @@ public sealed class FontSet : IDisposable
     public const string FALLBACK_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     public const string FALLBACK_BOLD_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
 
-    private static readonly int[] Sizes = [18, 36, 72];
-    private static readonly int[] BoldSizes = [24, 48];
+    private static readonly int[] sizes = [18, 36, 72];
+    private static readonly int[] boldSizes = [24, 48];
 
     private readonly List<FontFace> regular = new();
     private readonly List<FontFace> bold = new();
@@ -26,8 +26,8 @@ public sealed class FontSet : IDisposable
         int[] codepoints = Codepoints();
         if (path != null)
         {
-            foreach (int size in Sizes) TryLoad(path, size, codepoints, regular);
-            if (boldPath != null) foreach (int size in BoldSizes) TryLoad(boldPath, size, codepoints, bold);
+            foreach (int size in sizes) TryLoad(path, size, codepoints, regular);
+            if (boldPath != null) foreach (int size in boldSizes) TryLoad(boldPath, size, codepoints, bold);
         }
         if (regular.Count == 0)
         {

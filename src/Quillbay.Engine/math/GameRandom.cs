@@ -5,7 +5,9 @@ public sealed class GameRandom
 {
     private readonly Random random;
 
+#pragma warning disable RS0030 // the one place a seeded System.Random is made
     public GameRandom(int seed) => random = new Random(seed);
+#pragma warning restore RS0030
 
     /// <summary>A whole number in [min, max).</summary>
     public int Range(int minInclusive, int maxExclusive) => maxExclusive <= minInclusive ? minInclusive : random.Next(minInclusive, maxExclusive);

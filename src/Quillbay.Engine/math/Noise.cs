@@ -3,18 +3,13 @@ namespace Quillbay.Engine;
 /// <summary>Smooth two-dimensional noise in [0, 1], repeatable for the same inputs.</summary>
 public static class Noise
 {
-    private static readonly byte[] Perm = BuildPermutation();
+    private static readonly byte[] perm = BuildPermutation();
 
     private static byte[] BuildPermutation()
     {
         var p = new byte[512];
-        var rnd = new Random(20261223);
         var src = Enumerable.Range(0, 256).Select(i => (byte)i).ToArray();
-        for (int i = 255; i > 0; i--)
-        {
-            int j = rnd.Next(i + 1);
-            (src[i], src[j]) = (src[j], src[i]);
-        }
+        new GameRandom(20261223).Shuffle(src);
         for (int i = 0; i < 512; i++) p[i] = src[i & 255];
         return p;
     }
@@ -28,10 +23,10 @@ public static class Noise
         float yf = y - MathF.Floor(y);
         float u = Fade(xf);
         float v = Fade(yf);
-        int aa = Perm[Perm[xi] + yi];
-        int ab = Perm[Perm[xi] + yi + 1];
-        int ba = Perm[Perm[xi + 1] + yi];
-        int bb = Perm[Perm[xi + 1] + yi + 1];
+        int aa = perm[perm[xi] + yi];
+        int ab = perm[perm[xi] + yi + 1];
+        int ba = perm[perm[xi + 1] + yi];
+        int bb = perm[perm[xi + 1] + yi + 1];
         float x1 = Lerp(Grad(aa, xf, yf), Grad(ba, xf - 1, yf), u);
         float x2 = Lerp(Grad(ab, xf, yf - 1), Grad(bb, xf - 1, yf - 1), u);
         float n = Lerp(x1, x2, v);

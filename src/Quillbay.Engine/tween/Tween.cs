@@ -3,43 +3,43 @@ namespace Quillbay.Engine.Tweening;
 /// <summary>One running tween or delayed call. Pooled by the runner; handles check <see cref="Generation"/>.</summary>
 internal sealed class Tween
 {
-    internal readonly TweenRunner Owner;
-    internal int Generation;
-    internal bool Alive;
-    internal TweenKind Kind;
-    internal object? Target;
-    internal Transform? Transform;
-    internal long CreatedFrame;
+    internal TweenRunner Owner { get; }
+    internal int Generation { get; set; }
+    internal bool Alive { get; set; }
+    internal TweenKind Kind { get; set; }
+    internal object? Target { get; set; }
+    internal Transform? Transform { get; set; }
+    internal long CreatedFrame { get; set; }
 
-    internal float Duration;
-    internal float Delay;
-    internal float Elapsed;
-    internal int Loops = 1;
-    internal int LoopsDone;
-    internal LoopType LoopType;
-    internal bool RealTime;
-    internal bool Started;
+    internal float Duration { get; set; }
+    internal float Delay { get; set; }
+    internal float Elapsed { get; set; }
+    internal int Loops { get; set; } = 1;
+    internal int LoopsDone { get; set; }
+    internal LoopType LoopType { get; set; }
+    internal bool RealTime { get; set; }
+    internal bool Started { get; set; }
 
-    internal Ease Ease;
-    internal Func<float, float>? Curve;
+    internal Ease Ease { get; set; }
+    internal Func<float, float>? Curve { get; set; }
 
-    internal bool HasFrom;
-    internal Vector4 From;
-    internal Vector4 To;
-    internal Quaternion FromRotation;
-    internal Quaternion ToRotation;
+    internal bool HasFrom { get; set; }
+    internal Vector4 From { get; set; }
+    internal Vector4 To { get; set; }
+    internal Quaternion FromRotation { get; set; }
+    internal Quaternion ToRotation { get; set; }
 
-    internal Func<float>? FloatGetter;
-    internal Action<float>? FloatSetter;
-    internal Func<Vector3>? VectorGetter;
-    internal Action<Vector3>? VectorSetter;
-    internal Func<Color>? ColorGetter;
-    internal Action<Color>? ColorSetter;
+    internal Func<float>? FloatGetter { get; set; }
+    internal Action<float>? FloatSetter { get; set; }
+    internal Func<Vector3>? VectorGetter { get; set; }
+    internal Action<Vector3>? VectorSetter { get; set; }
+    internal Func<Color>? ColorGetter { get; set; }
+    internal Action<Color>? ColorSetter { get; set; }
 
-    internal Action<float>? Updated;
-    internal Action? Completed;
-    internal Action<object?>? StateCallback;
-    internal object? State;
+    internal Action<float>? Updated { get; set; }
+    internal Action? Completed { get; set; }
+    internal Action<object?>? StateCallback { get; set; }
+    internal object? State { get; set; }
 
     internal Tween(TweenRunner owner) => Owner = owner;
 

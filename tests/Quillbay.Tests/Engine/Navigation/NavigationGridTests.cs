@@ -5,7 +5,7 @@ namespace Quillbay.Tests.Engine.Navigation;
 
 public sealed class NavigationGridTests
 {
-    private static readonly Vector3 Wall = new(1f, 2f, 1f);
+    private static readonly Vector3 wallSize = new(1f, 2f, 1f);
 
     // Each case puts one thing near the middle of a 20 m floor and probes one point (a cell centre).
     public static TheoryData<string, float, float, bool> Cases => new()
@@ -50,10 +50,10 @@ public sealed class NavigationGridTests
         {
             case "box":
             case "edge of the floor":
-                if (setup == "box") f.Box("Box", center, Wall);
+                if (setup == "box") f.Box("Box", center, wallSize);
                 break;
             case "box turned 45 degrees blocks its own corners, not its square's":
-                f.Box("Box", center, Wall, yaw: 45f);
+                f.Box("Box", center, wallSize, yaw: 45f);
                 break;
             case "sphere":
                 Shape<SphereCollider>(f, center).Radius = 0.5f;
@@ -79,21 +79,21 @@ public sealed class NavigationGridTests
                 f.Box("Mat", new Vector3(0, 0.1f, 0), new Vector3(1f, 0.2f, 1f));
                 break;
             case "trigger":
-                f.Box("Volume", center, Wall).GetComponent<BoxCollider>()!.IsTrigger = true;
+                f.Box("Volume", center, wallSize).GetComponent<BoxCollider>()!.IsTrigger = true;
                 break;
             case "disabled collider":
-                f.Box("Off", center, Wall).GetComponent<BoxCollider>()!.Enabled = false;
+                f.Box("Off", center, wallSize).GetComponent<BoxCollider>()!.Enabled = false;
                 break;
             case "inactive object":
-                f.Box("Hidden", center, Wall).SetActive(false);
+                f.Box("Hidden", center, wallSize).SetActive(false);
                 break;
             case "box on a layer outside the obstacle mask":
-                f.Box("Other", center, Wall, layer: Layers.DEFAULT);
+                f.Box("Other", center, wallSize, layer: Layers.DEFAULT);
                 break;
             case "body of an agent":
                 var body = f.Agent(Vector3.Zero);
                 var limb = new GameObject("Limb", body.Transform) { Layer = NavFixture.WALL_LAYER };
-                limb.AddComponent<BoxCollider>().Size = Wall;
+                limb.AddComponent<BoxCollider>().Size = wallSize;
                 break;
             case "explicit area beyond the floor":
                 f.Nav.AddWalkableArea(new Bounds(new Vector3(12f, 0, 0), new Vector3(2.1f, 0, 1f)));
