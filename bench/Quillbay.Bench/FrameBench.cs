@@ -42,7 +42,7 @@ public sealed class FrameBench : IBenchmark
             piece.AddComponent<BoxCollider>().Size = new Vector3(1f, 0.8f, 0.4f);
             var body = piece.AddComponent<Rigidbody>();
             body.IsKinematic = true;
-            if (i < 40) piece.AddComponent(new Slider { Body = body, Phase = i });
+            if (i < 40) piece.AddComponent(new Slider { Body = body, Offset = i });
         }
 
         // 150 cartons: 50 on the furniture, 100 on the floor in two-high stacks.
@@ -100,13 +100,13 @@ public sealed class FrameBench : IBenchmark
         private Vector3 origin;
 
         public Rigidbody? Body { get; set; }
-        public int Phase { get; set; }
+        public int Offset { get; set; }
 
         public override void Start() => origin = Transform.Position;
 
         public override void FixedUpdate()
         {
-            float t = (float)Game.Time.FixedTimeSinceStart + Phase;
+            float t = (float)Game.Time.FixedTimeSinceStart + Offset;
             Body!.MovePosition(origin + new Vector3(MathF.Sin(t) * 0.5f, 0, 0));
         }
     }

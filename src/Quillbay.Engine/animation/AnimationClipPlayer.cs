@@ -7,6 +7,9 @@ namespace Quillbay.Engine.Animation;
 /// </summary>
 public sealed class AnimationClipPlayer : Behaviour
 {
+    // Poses follow where the body ended up this frame.
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     private readonly Dictionary<string, AnimationClip> clips = new();
     private readonly Dictionary<AnimationClip, Transform?[]> bindings = new();
     private readonly List<Vector3> fadeVectors = new();

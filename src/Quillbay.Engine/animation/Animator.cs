@@ -8,6 +8,9 @@ namespace Quillbay.Engine.Animation;
 /// </summary>
 public sealed class Animator : Behaviour
 {
+    // Poses follow where the body ended up this frame.
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     private readonly HashSet<string> triggers = new();
     private readonly Dictionary<string, bool> bools = new();
     private readonly Dictionary<string, float> floats = new();

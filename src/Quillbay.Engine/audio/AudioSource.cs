@@ -7,6 +7,9 @@ namespace Quillbay.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
+    // Sounds follow where their objects ended up this frame.
+    public override UpdatePhase Phase => UpdatePhase.Presentation;
+
     private readonly List<AudioVoice> voices = new();
     private AudioVoice? main;
     private float volume = 1f;

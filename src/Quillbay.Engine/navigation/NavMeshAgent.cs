@@ -7,6 +7,9 @@ namespace Quillbay.Engine.Navigation;
 /// </summary>
 public sealed partial class NavMeshAgent : Behaviour
 {
+    // Walkers move before the rules that read where they stand.
+    public override UpdatePhase Phase => UpdatePhase.Agents;
+
     // Agents stop this far inside their stopping distance, so "arrived" holds despite rounding.
     private const float ARRIVE_MARGIN = 0.005f;
 

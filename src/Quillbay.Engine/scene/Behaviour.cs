@@ -31,12 +31,37 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool Registered { get; set; }
     internal bool InRunningList { get; set; }
+    internal UpdatePhase RunPhase { get; set; }
+
+    // A behaviour whose registration refused it (a late copy of a run-long single) never runs a callback.
+    private bool refused;
+
+    /// <summary>
+    /// When this behaviour's Update, FixedUpdate and LateUpdate run relative to others (read when it is
+    /// enabled). Everything is <see cref="UpdatePhase.Simulation"/> unless it says otherwise.
+    /// </summary>
+    public virtual UpdatePhase Phase => UpdatePhase.Simulation;
 
     internal void RunAwake()
     {
         if (Awoken) return;
         Awoken = true;
+        if (!OnAwaking())
+        {
+            refused = true;
+            Enabled = false;
+            GameObject.Destroy(GameObject);
+            return;
+        }
         Awake();
+    }
+
+    /// <summary>Runs before <see cref="Awake"/>; false refuses the behaviour: its object is destroyed and none of its callbacks run.</summary>
+    private protected virtual bool OnAwaking() => true;
+
+    /// <summary>Runs after <see cref="OnDestroy"/>, also for a behaviour that never awoke.</summary>
+    private protected virtual void OnDestroyed()
+    {
     }
 
     public virtual void Awake()
@@ -98,6 +123,7 @@ public abstract class Behaviour : Component
             Game.BehaviourDeactivated(this);
         }
         Game.BehaviourDestroyed(this);
-        if (Awoken) OnDestroy();
+        if (Awoken && !refused) OnDestroy();
+        OnDestroyed();
     }
 }

@@ -38,22 +38,12 @@ public sealed partial class Game
 
             RunPendingStarts();
             MergeAdded();
-            int count = running.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = running[i];
-                if (b.Registered && b.Started) b.Update();
-            }
+            RunPhases(Callback.Update);
 
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
 
             MergeAdded();
-            count = running.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = running[i];
-                if (b.Registered && b.Started) b.LateUpdate();
-            }
+            RunPhases(Callback.LateUpdate);
             Cameras.LateUpdate(Time.DeltaTime);
             Ui.LateUpdate(Time.UnscaledDeltaTime);
 
@@ -77,18 +67,42 @@ public sealed partial class Game
         try
         {
             MergeAdded();
-            int count = running.Count;
-            for (int i = 0; i < count; i++)
-            {
-                var b = running[i];
-                if (b.Registered && b.Started) b.FixedUpdate();
-            }
+            RunPhases(Callback.FixedUpdate);
             Physics.Step(Time.FixedDeltaTime);
             Time.FixedStepDone();
         }
         finally
         {
             Time.InFixedStep = false;
+        }
+    }
+
+    private enum Callback
+    {
+        Update,
+        FixedUpdate,
+        LateUpdate,
+    }
+
+    // Behaviours enabled during the walk join at the next merge, so each list's length is read once;
+    // one disabled or destroyed meanwhile stays in place, unregistered, and is skipped.
+    private void RunPhases(Callback callback)
+    {
+        for (int phase = 0; phase < running.Length; phase++)
+        {
+            var list = running[phase];
+            int count = list.Count;
+            for (int i = 0; i < count; i++)
+            {
+                var b = list[i];
+                if (!b.Registered || !b.Started) continue;
+                switch (callback)
+                {
+                    case Callback.Update: b.Update(); break;
+                    case Callback.FixedUpdate: b.FixedUpdate(); break;
+                    default: b.LateUpdate(); break;
+                }
+            }
         }
     }
 }

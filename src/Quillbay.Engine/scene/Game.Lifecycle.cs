@@ -2,7 +2,10 @@ namespace Quillbay.Engine;
 
 public sealed partial class Game
 {
-    private readonly List<Behaviour> running = new();
+    private static readonly int phaseCount = Enum.GetValues<UpdatePhase>().Length;
+
+    // One list per phase, each in the order its behaviours were enabled; a frame walks them in phase order.
+    private readonly List<Behaviour>[] running = NewPhaseLists();
     private readonly List<Behaviour> runningAdded = new();
     private readonly List<Behaviour> pendingStarts = new();
     private readonly Stack<List<Behaviour>> spareBatchLists = new();
@@ -118,16 +121,26 @@ public sealed partial class Game
         runningHasHoles = true;
     }
 
+    private static List<Behaviour>[] NewPhaseLists()
+    {
+        var lists = new List<Behaviour>[phaseCount];
+        for (int i = 0; i < lists.Length; i++) lists[i] = new List<Behaviour>();
+        return lists;
+    }
+
     private void MergeAdded()
     {
         if (runningHasHoles)
         {
-            running.RemoveAll(static b =>
+            foreach (var list in running)
             {
-                if (b.Registered) return false;
-                b.InRunningList = false;
-                return true;
-            });
+                list.RemoveAll(static b =>
+                {
+                    if (b.Registered) return false;
+                    b.InRunningList = false;
+                    return true;
+                });
+            }
             runningHasHoles = false;
         }
         if (runningAdded.Count == 0) return;
@@ -135,7 +148,8 @@ public sealed partial class Game
             if (b.Registered && !b.InRunningList)
             {
                 b.InRunningList = true;
-                running.Add(b);
+                b.RunPhase = b.Phase;
+                running[(int)b.RunPhase].Add(b);
             }
         runningAdded.Clear();
     }
@@ -156,6 +170,7 @@ public sealed partial class Game
                 {
                     b.StartQueued = false;
                     if (b.IsDestroyed || b.Started || !b.Registered) continue;
+                    WiringCheck.Verify(b);
                     b.Started = true;
                     b.Start();
                 }
@@ -195,10 +210,13 @@ public sealed partial class Game
     private void ForEachBehaviour(Action<Behaviour> action)
     {
         MergeAdded();
-        for (int i = 0; i < running.Count; i++)
+        foreach (var list in running)
         {
-            var b = running[i];
-            if (b.Registered) action(b);
+            for (int i = 0; i < list.Count; i++)
+            {
+                var b = list[i];
+                if (b.Registered) action(b);
+            }
         }
     }
 

@@ -132,6 +132,9 @@ public sealed partial class Game
         ForEachBehaviour(b => b.OnApplicationQuit());
     }
 
+    /// <summary>The single instance of <typeparamref name="T"/> in this game; throws naming it when there is none.</summary>
+    public T Require<T>() where T : class => Instances.Require<T>();
+
     public GameObject? Find(string name) => ActiveScene.Find(name) ?? AppScene.Find(name);
 
     public GameObject? FindWithTag(string tag) => ActiveScene.FindWithTag(tag) ?? AppScene.FindWithTag(tag);

@@ -10,6 +10,10 @@ public sealed class InstanceRegistry
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var o) ? (T)o : null;
 
+    /// <summary>The registered <typeparamref name="T"/>; throws naming it when there is none.</summary>
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} in this game: the scene that makes it is not loaded, or it was destroyed.");
+
     /// <summary>Forgets the instance, but only if it is still the registered one.</summary>
     public void Clear<T>(T instance) where T : class
     {

@@ -4,7 +4,7 @@ namespace Quillbay.Data;
 /// The registry that turns an ID back into its definition. One per game scene, registered in Awake;
 /// filled from the shared catalogue unless the scene gave it one first.
 /// </summary>
-public sealed class IDManager : Behaviour
+public sealed class IDManager : SingleBehaviour<IDManager>
 {
     private Catalogue? catalogue;
     private IReadOnlyList<ProductSO> productList = [];
@@ -27,8 +27,6 @@ public sealed class IDManager : Behaviour
     private Dictionary<int, BoxSO> boxIndex = [];
     private Dictionary<BoxSize, BoxSO> boxBySize = [];
 
-    public static IDManager? Instance => Single<IDManager>.Instance;
-
     /// <summary>The catalogue the lists come from; setting it refills them.</summary>
     public Catalogue Catalogue
     {
@@ -39,10 +37,7 @@ public sealed class IDManager : Behaviour
     public override void Awake()
     {
         catalogue ??= Fill(Catalogue.LoadDefault());
-        Single<IDManager>.Register(this);
     }
-
-    public override void OnDestroy() => Single<IDManager>.Unregister(this);
 
     public ProductSO? GetProductFromID(int productID) => productIndex.GetValueOrDefault(productID);
 

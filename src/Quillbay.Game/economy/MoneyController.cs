@@ -7,9 +7,8 @@ namespace Quillbay.Economy;
 /// and write goes to the save's <see cref="ProgressionContainer"/>, so the balances are always what
 /// will be saved.
 /// </summary>
-public sealed class MoneyController : Behaviour
+public sealed class MoneyController : SingleBehaviour<MoneyController>
 {
-    public static MoneyController? Instance => Single<MoneyController>.Instance;
 
     /// <summary>Raised after every money change, with the signed amount of the change.</summary>
     public event Action<float>? OnMoneyUpdated;
@@ -31,13 +30,7 @@ public sealed class MoneyController : Behaviour
         set => Progression.Energy = value;
     }
 
-    private static ProgressionContainer Progression =>
-        SaveController.Instance?.Progression
-        ?? throw new InvalidOperationException("No save controller: the game scene is loaded through the loading scene.");
-
-    public override void Awake() => Single<MoneyController>.Register(this);
-
-    public override void OnDestroy() => Single<MoneyController>.Unregister(this);
+    private ProgressionContainer Progression => Game.Require<SaveController>().Progression;
 
     /// <summary>Whether the balance covers <paramref name="amount"/> (equality is enough).</summary>
     public bool HasMoney(float amount) => amount <= Money;

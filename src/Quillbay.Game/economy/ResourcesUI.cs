@@ -8,7 +8,7 @@ namespace Quillbay.Economy;
 /// The heads-up counters of money and energy. Each change pops a floating change label beside the
 /// counter and counts the balance from its old value to the new one.
 /// </summary>
-public sealed partial class ResourcesUI : Behaviour
+public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
 {
     public const string ROOT = "ResourcesUI";
     public const string MONEY_TEXT = "MoneyText";
@@ -37,8 +37,6 @@ public sealed partial class ResourcesUI : Behaviour
         showEnergyCount = v => SetText(EnergyText, FormatEnergy((int)v));
     }
 
-    public static ResourcesUI? Instance => Single<ResourcesUI>.Instance;
-
     /// <summary>Both counters; built on the HUD canvas when not given, for a HUD group to take as a child.</summary>
     public Widget? Root { get; set; }
 
@@ -49,7 +47,6 @@ public sealed partial class ResourcesUI : Behaviour
 
     public override void Awake()
     {
-        Single<ResourcesUI>.Register(this);
         if (Root == null) Build(Game.Ui.Hud);
     }
 
@@ -57,12 +54,7 @@ public sealed partial class ResourcesUI : Behaviour
     {
         if (MoneyChangeText != null) moneyChange = new PopLabel(MoneyChangeText, Game, this);
         if (EnergyChangeText != null) energyChange = new PopLabel(EnergyChangeText, Game, this);
-        controller = MoneyController.Instance;
-        if (controller == null)
-        {
-            Game.Log.Warn("ResourcesUI found no money controller; the counters stay empty.");
-            return;
-        }
+        controller = Game.Require<MoneyController>();
         controller.OnMoneyUpdated += onMoneyUpdated;
         controller.OnEnergyUpdated += onEnergyUpdated;
         SetText(MoneyText, FormatMoney(controller.Money));
@@ -80,7 +72,6 @@ public sealed partial class ResourcesUI : Behaviour
         energyCount.Kill();
         moneyChange?.Cancel();
         energyChange?.Cancel();
-        Single<ResourcesUI>.Unregister(this);
         // Widgets are not scene objects: the counters leave the canvas with their scene.
         Root?.RemoveFromParent();
     }

@@ -6,14 +6,12 @@ namespace Quillbay.Economy;
 /// The store level and the experience towards the next one. Level and experience live in the save's
 /// <see cref="ProgressionContainer"/> and are read and written there on every access.
 /// </summary>
-public sealed class StoreLevelController : Behaviour
+public sealed class StoreLevelController : SingleBehaviour<StoreLevelController>
 {
     /// <summary>A bonus paid in each time a level is reached.</summary>
     public const float LEVEL_UP_MONEY = 100f;
 
     public StoreLevelController() => StoreLevelExperienceThresholdMultiplier = 1000;
-
-    public static StoreLevelController? Instance => Single<StoreLevelController>.Instance;
 
     /// <summary>Raised after a level is gained (the new level is <see cref="StoreLevel"/>).</summary>
     public event Action? OnStoreLevelUpdated;
@@ -41,13 +39,7 @@ public sealed class StoreLevelController : Behaviour
     /// <summary>Points the current level needs.</summary>
     public int StoreLevelExperienceThreshold => StoreLevel * StoreLevelExperienceThresholdMultiplier;
 
-    private static ProgressionContainer Progression =>
-        SaveController.Instance?.Progression
-        ?? throw new InvalidOperationException("No save controller: the game scene is loaded through the loading scene.");
-
-    public override void Awake() => Single<StoreLevelController>.Register(this);
-
-    public override void OnDestroy() => Single<StoreLevelController>.Unregister(this);
+    private ProgressionContainer Progression => Game.Require<SaveController>().Progression;
 
     /// <summary>Progress towards the next level, 0..1, for the bar.</summary>
     public float GetStoreExperienceNormalized()
@@ -69,7 +61,7 @@ public sealed class StoreLevelController : Behaviour
         {
             StoreExperience = 0;
             StoreLevel += 1;
-            (MoneyController.Instance ?? throw new InvalidOperationException("No money controller in the game scene.")).UpdateMoney(LEVEL_UP_MONEY);
+            Game.Require<MoneyController>().UpdateMoney(LEVEL_UP_MONEY);
             OnStoreLevelUpdated?.Invoke();
         }
         OnStoreExperienceUpdated?.Invoke(amount);

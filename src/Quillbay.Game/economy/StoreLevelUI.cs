@@ -4,7 +4,7 @@ using Quillbay.Engine.UI;
 namespace Quillbay.Economy;
 
 /// <summary>The heads-up level badge: "Motel level {0}", the progress bar and a "+{0}" label popping on each gain.</summary>
-public sealed partial class StoreLevelUI : Behaviour
+public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
 {
     public const string ROOT = "StoreLevelUI";
     public const string STORE_LEVEL_TEXT = "StoreLevelText";
@@ -23,8 +23,6 @@ public sealed partial class StoreLevelUI : Behaviour
         onStoreExperienceUpdated = OnStoreExperienceUpdated;
     }
 
-    public static StoreLevelUI? Instance => Single<StoreLevelUI>.Instance;
-
     /// <summary>The badge with its bar; built on the HUD canvas when not given, for a HUD group to take as a child.</summary>
     public Widget? Root { get; set; }
 
@@ -38,19 +36,13 @@ public sealed partial class StoreLevelUI : Behaviour
 
     public override void Awake()
     {
-        Single<StoreLevelUI>.Register(this);
         if (Root == null) Build(Game.Ui.Hud);
     }
 
     public override void Start()
     {
         if (StoreExperienceChangeText != null) experienceChange = new PopLabel(StoreExperienceChangeText, Game, this);
-        controller = StoreLevelController.Instance;
-        if (controller == null)
-        {
-            Game.Log.Warn("StoreLevelUI found no store level controller; the badge stays empty.");
-            return;
-        }
+        controller = Game.Require<StoreLevelController>();
         controller.OnStoreLevelUpdated += onStoreLevelUpdated;
         controller.OnStoreExperienceUpdated += onStoreExperienceUpdated;
         ShowLevel();
@@ -65,7 +57,6 @@ public sealed partial class StoreLevelUI : Behaviour
             controller.OnStoreExperienceUpdated -= onStoreExperienceUpdated;
         }
         experienceChange?.Cancel();
-        Single<StoreLevelUI>.Unregister(this);
         // Widgets are not scene objects: the badge leaves the canvas with its scene.
         Root?.RemoveFromParent();
     }

@@ -7,8 +7,6 @@ namespace Quillbay.Platform;
 /// </summary>
 public sealed class PlatformServices
 {
-    public static PlatformServices? Instance => Single<PlatformServices>.Instance;
-
     public ISaveFileStore SaveFile { get; init; } = new MemorySaveFileStore();
 
     public IPreferenceStore Preferences { get; init; } = new MemoryPreferenceStore();

@@ -6,49 +6,39 @@ namespace Quillbay.Player;
 /// The on-screen overlay with the joystick (left) and the look area (right). Full-screen activities
 /// hide it, which stops both walking and looking.
 /// </summary>
-public sealed class MovementUI : Behaviour
+public sealed class MovementUI : SingleBehaviour<MovementUI>
 {
     /// <summary>The whole overlay (scene value).</summary>
-    public Widget? Root { get; set; }
+    [Wired] public Widget Root { get; set; } = null!;
 
     /// <summary>The on-screen joystick (scene value; the same control the player controller reads).</summary>
-    public FloatingJoystick? MovementJoystick { get; set; }
+    [Wired] public FloatingJoystick MovementJoystick { get; set; } = null!;
 
     /// <summary>The look area on the right of the screen (scene value).</summary>
-    public PointerArea? LookArea { get; set; }
+    [Wired] public PointerArea LookArea { get; set; } = null!;
 
-    public static MovementUI? Instance => Single<MovementUI>.Instance;
+    public bool IsShown => Root.Active;
 
-    public bool IsShown => Root?.Active ?? false;
-
-    public override void Awake() => Single<MovementUI>.Register(this);
-
-    public void Show()
-    {
-        Root?.SetActive(true);
-    }
+    public void Show() => Root.SetActive(true);
 
     public void Hide()
     {
         // A hidden overlay must never leave the joystick held.
-        MovementJoystick?.ReleasePointer();
-        Root?.SetActive(false);
+        MovementJoystick.ReleasePointer();
+        Root.SetActive(false);
     }
 
-    public void ShowMovement() => MovementJoystick?.SetActive(true);
+    public void ShowMovement() => MovementJoystick.SetActive(true);
 
     public void HideMovement()
     {
-        MovementJoystick?.ReleasePointer();
-        MovementJoystick?.SetActive(false);
+        MovementJoystick.ReleasePointer();
+        MovementJoystick.SetActive(false);
     }
 
+    // Also when torn down before it ever started, so before its wiring was checked.
     public override void OnDisable() => MovementJoystick?.ReleasePointer();
 
     // Widgets are not scene objects: the overlay leaves the canvas with its scene.
-    public override void OnDestroy()
-    {
-        Single<MovementUI>.Unregister(this);
-        Root?.RemoveFromParent();
-    }
+    public override void OnDestroy() => Root?.RemoveFromParent();
 }

@@ -11,17 +11,14 @@ public sealed partial class PlayerController
     public override void Update()
     {
         float dt = Game.Time.DeltaTime;
-        if (movementJoystick != null)
-        {
-            input.X = movementJoystick.Horizontal;
-            input.Z = movementJoystick.Vertical;
-        }
+        input.X = movementJoystick.Horizontal;
+        input.Z = movementJoystick.Vertical;
 
         if (input.Length() <= 0.01f)
         {
             moveDirection = Vector3.Lerp(moveDirection, Vector3.Zero, MathUtil.Clamp01(inputMovementSmooth * dt));
         }
-        else if (mainCamTransform != null)
+        else
         {
             var right = mainCamTransform.Right;
             right.Y = 0f;
@@ -29,32 +26,21 @@ public sealed partial class PlayerController
             moveDirection = right * inputSmooth.X + forward * inputSmooth.Z;
         }
 
-        UpdateLook(dt);
+        UpdateLook();
     }
 
-    private void UpdateLook(float dt)
+    private void UpdateLook()
     {
         if (!canRotateCam) return;
         if (!Game.Input.TryGetTouch(touchFingerId, out var touch))
         {
-            if (playerVCam != null)
-            {
-                playerVCam.Pan.InputValue = 0f;
-                playerVCam.Tilt.InputValue = 0f;
-            }
+            playerVCam.Pan.InputValue = 0f;
+            playerVCam.Tilt.InputValue = 0f;
             return;
         }
         touchDeltaPos = touch.DeltaPosition * cameraRotateSensitivity;
-        if (playerVCam != null)
-        {
-            playerVCam.Pan.InputValue = touchDeltaPos.X;
-            playerVCam.Tilt.InputValue = touchDeltaPos.Y;
-        }
-        if (TutorialStepIs(1))
-        {
-            tutorialLookAroundTimer += dt;
-            if (tutorialLookAroundTimer > 1f) AdvanceTutorial();
-        }
+        playerVCam.Pan.InputValue = touchDeltaPos.X;
+        playerVCam.Tilt.InputValue = touchDeltaPos.Y;
     }
 
     public override void FixedUpdate() => MovePlayer(Game.Time.FixedDeltaTime);
@@ -66,11 +52,10 @@ public sealed partial class PlayerController
         inputSmooth = Vector3.Lerp(inputSmooth, input, k);
 
         float inputLength = input.Length();
-        var sound = SoundController.Instance;
-        if (inputLength < 0.1f) sound?.PauseWalkAudioSource();
-        else sound?.UnpauseWalkAudioSource();
+        var sound = Game.Require<SoundController>();
+        if (inputLength < 0.1f) sound.PauseWalkAudioSource();
+        else sound.UnpauseWalkAudioSource();
 
-        if (rigidBody == null) return;
         rigidBody.AddForce(EXTRA_GRAVITY_MULTIPLIER * Game.Physics.Gravity, ForceMode.Acceleration);
 
         if (inputLength <= 0.01f)
@@ -85,11 +70,5 @@ public sealed partial class PlayerController
         dir.Z = Math.Clamp(dir.Z, -1f, 1f);
         if (dir.Length() > 1f) dir = Vector3.Normalize(dir);
         rigidBody.Velocity = new Vector3(smoothMoveSpeed * dir.X, rigidBody.Velocity.Y, smoothMoveSpeed * dir.Z);
-
-        if (TutorialStepIs(2))
-        {
-            tutorialMoveAroundTimer += dt;
-            if (tutorialMoveAroundTimer > 1f) AdvanceTutorial();
-        }
     }
 }

@@ -10,33 +10,33 @@ namespace Quillbay.Player;
 /// The player's first-person body: the joystick drives the body's velocity, a look drag on the right
 /// half of the screen drives the yaw and pitch of the player's camera.
 /// </summary>
-public sealed partial class PlayerController : Behaviour
+public sealed partial class PlayerController : SingleBehaviour<PlayerController>
 {
+    // After input and interaction have settled what the player does this frame.
+    public override UpdatePhase Phase => UpdatePhase.Player;
+
     /// <summary>Default factor applied to touch deltas.</summary>
     public const float DEFAULT_CAMERA_ROTATE_SENSITIVITY = 0.03f;
 
-    private FloatingJoystick? movementJoystick;
+    private FloatingJoystick movementJoystick = null!;
     private float moveSpeed = 3.2f;
     private float inputMovementSmooth = 10f;
     private Vector3 input;
     private float smoothMoveSpeed;
     private Vector3 moveDirection;
-    private Rigidbody? rigidBody;
+    private Rigidbody rigidBody = null!;
     private Vector3 inputSmooth;
-    private Transform? mainCamTransform;
+    private Transform mainCamTransform = null!;
     private Quaternion forwardRotation = Quaternion.Identity;
-    private PovCamera? playerVCam;
+    private PovCamera playerVCam = null!;
     private float cameraRotateSensitivity = DEFAULT_CAMERA_ROTATE_SENSITIVITY;
     private bool canRotateCam;
     private int touchFingerId = -1;
     private Vector2 touchDeltaPos;
-    private float tutorialLookAroundTimer;
-    private float tutorialMoveAroundTimer;
-
-    public static PlayerController? Instance => Single<PlayerController>.Instance;
 
     /// <summary>The on-screen joystick (scene value).</summary>
-    public FloatingJoystick? MovementJoystick
+    [Wired]
+    public FloatingJoystick MovementJoystick
     {
         get => movementJoystick;
         set => movementJoystick = value;
@@ -57,7 +57,8 @@ public sealed partial class PlayerController : Behaviour
     }
 
     /// <summary>The player's first-person virtual camera with its pan and tilt axes (scene value).</summary>
-    public PovCamera? PlayerVCam
+    [Wired]
+    public PovCamera PlayerVCam
     {
         get => playerVCam;
         set => playerVCam = value;
@@ -81,35 +82,29 @@ public sealed partial class PlayerController : Behaviour
 
     public Vector3 MoveDirection => moveDirection;
 
-    public override void Awake() => Single<PlayerController>.Register(this);
-
-    public override void OnDestroy() => Single<PlayerController>.Unregister(this);
-
     public override void Start()
     {
-        rigidBody = GetComponent<Rigidbody>();
-        mainCamTransform = Game.Cameras.Main?.Transform;
+        rigidBody = GetComponent<Rigidbody>() ?? throw new InvalidOperationException($"{nameof(PlayerController)} on '{GameObject.Name}' needs a {nameof(Rigidbody)} on its object.");
+        mainCamTransform = Game.Cameras.Main?.Transform ?? throw new InvalidOperationException($"{nameof(PlayerController)} needs a main camera in the scene.");
         forwardRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -90f * MathUtil.DEG2RAD);
     }
 
     public override void OnApplicationFocus(bool focused)
     {
+        // Focus may change before the first frame, when nothing is wired or started yet.
         if (focused && playerVCam != null) StopRotateCam();
     }
 
     /// <summary>Squared length of the body's velocity; drives the carry animation.</summary>
-    public float GetRigidbodySqrMagnitude() => rigidBody?.Velocity.LengthSquared() ?? 0f;
+    public float GetRigidbodySqrMagnitude() => rigidBody.Velocity.LengthSquared();
 
     /// <summary>Moves the body and turns the view: yaw from <paramref name="eulerDegrees"/>.y, pitch from .x.</summary>
     public void SetPositionAndRotation(Vector3 position, Vector3 eulerDegrees)
     {
-        if (rigidBody != null) rigidBody.Position = position;
+        rigidBody.Position = position;
         Transform.Position = position;
-        if (playerVCam != null)
-        {
-            playerVCam.Pan.Value = eulerDegrees.Y;
-            playerVCam.Tilt.Value = eulerDegrees.X;
-        }
+        playerVCam.Pan.Value = eulerDegrees.Y;
+        playerVCam.Tilt.Value = eulerDegrees.X;
     }
 
     /// <summary>Pointer-down on the look area.</summary>
@@ -136,11 +131,8 @@ public sealed partial class PlayerController : Behaviour
     {
         canRotateCam = false;
         touchFingerId = -1;
-        if (playerVCam != null)
-        {
-            playerVCam.Pan.InputValue = 0f;
-            playerVCam.Tilt.InputValue = 0f;
-        }
+        playerVCam.Pan.InputValue = 0f;
+        playerVCam.Tilt.InputValue = 0f;
         touchDeltaPos = Vector2.Zero;
     }
 }

@@ -8,7 +8,7 @@ namespace Quillbay.Save;
 /// saved game when cloud saving is on) and writes them back on the save triggers. Lives in the app
 /// scene; a second copy made by reloading the loading scene destroys itself at once.
 /// </summary>
-public sealed partial class SaveController : Behaviour
+public sealed partial class SaveController : PersistentSingleBehaviour<SaveController>
 {
     public const string PROGRESSION = "Progression";
     public const string TUTORIAL = "Tutorial";
@@ -25,9 +25,6 @@ public sealed partial class SaveController : Behaviour
     private PlatformServices services = null!;
     private float saveCounter;
     private bool useCloudSave;
-    private bool isDuplicate;
-
-    public static SaveController? Instance => Single<SaveController>.Instance;
 
     /// <summary>Automatic save period in seconds while cloud saving is on.</summary>
     public float SaveTimer { get; set; } = 60f;
@@ -85,18 +82,12 @@ public sealed partial class SaveController : Behaviour
 
     public override void Awake()
     {
-        if (!AppSingle<SaveController>.Claim(this))
-        {
-            isDuplicate = true;
-            return;
-        }
         services = PlatformServices.GetOrInstallDefaults(Game);
         if (GetComponent<PlatformPump>() == null) GameObject.AddComponent<PlatformPump>();
     }
 
     public override void Start()
     {
-        if (isDuplicate) return;
         useCloudSave = services.Preferences.GetInt(USE_CLOUD_SAVE, 0) == 1;
         if (!useCloudSave)
         {
@@ -136,11 +127,6 @@ public sealed partial class SaveController : Behaviour
     public override void OnApplicationQuit()
     {
         if (InitialLoad) Save();
-    }
-
-    public override void OnDestroy()
-    {
-        if (!isDuplicate) Single<SaveController>.Unregister(this);
     }
 
     /// <summary>

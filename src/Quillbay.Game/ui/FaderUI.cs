@@ -4,7 +4,7 @@ using Quillbay.Engine.UI;
 namespace Quillbay.UI;
 
 /// <summary>The full-screen black panel, over everything, that scene changes and the day's end fade through.</summary>
-public sealed class FaderUI : Behaviour
+public sealed class FaderUI : SingleBehaviour<FaderUI>
 {
     public const string FADER = "Fader";
     public const float FADE_DURATION = 1f;
@@ -15,8 +15,6 @@ public sealed class FaderUI : Behaviour
     private Action hide = null!;
     private Action fadeBackOut = null!;
     private bool startBlack;
-
-    public static FaderUI? Instance => Single<FaderUI>.Instance;
 
     /// <summary>Starts fully black (the game scene comes up from black); scene value.</summary>
     public bool StartBlack
@@ -48,7 +46,6 @@ public sealed class FaderUI : Behaviour
 
     public override void Awake()
     {
-        Single<FaderUI>.Register(this);
         faderCG = new FadeGroup(FADER) { Alpha = startBlack ? 1f : 0f };
         faderCG.Add(new Panel(FADER + "Panel", Color.Black)).Stretch();
         faderCG.SetActive(startBlack);
@@ -70,7 +67,6 @@ public sealed class FaderUI : Behaviour
 
     public override void OnDestroy()
     {
-        Single<FaderUI>.Unregister(this);
         faderCG?.RemoveFromParent();
     }
 

@@ -9,6 +9,7 @@ public static class HudBuilder
     {
         var hud = new GameObject(HUD);
         hud.AddComponent<NotificationController>();
+        hud.AddComponent<ShortcutLookup>();
         new GameObject(nameof(NotificationUI), hud.Transform).AddComponent<NotificationUI>();
         new GameObject(nameof(OverlayUI), hud.Transform).AddComponent<OverlayUI>();
 

@@ -8,7 +8,10 @@ namespace Quillbay.UI;
 /// </summary>
 public sealed class LoadProblemNotice : Behaviour
 {
-    private SaveController? save;
+    // Shows what the save controller found, after it has run this frame.
+    public override UpdatePhase Phase => UpdatePhase.UI;
+
+    private SaveController save = null!;
     private EventHandler<SaveLoadProblem> onLoadProblem = null!;
     private bool pending;
 
@@ -16,25 +19,23 @@ public sealed class LoadProblemNotice : Behaviour
 
     public override void Start()
     {
-        save = SaveController.Instance;
-        if (save == null) return;
+        save = Game.Require<SaveController>();
         save.OnLoadProblem += onLoadProblem;
         pending = save.LoadProblem != null;
     }
 
     public override void Update()
     {
-        if (!pending || save?.LoadProblem is not { } problem) return;
-        if (FaderUI.Instance is { IsShown: true }) return;
-        if (NotificationController.Instance is not { } notifications) return;
+        if (!pending || save.LoadProblem is not { } problem) return;
+        if (Game.Require<FaderUI>().IsShown) return;
         pending = false;
-        notifications.DisplayMessage(problem.Notice, NotificationController.Information);
+        Game.Require<NotificationController>().DisplayMessage(problem.Notice, NotificationController.Information);
         save.ClearLoadProblem();
     }
 
     public override void OnDestroy()
     {
+        // Never started (destroyed in its first frame): nothing to unhook.
         if (save != null) save.OnLoadProblem -= onLoadProblem;
-        save = null;
     }
 }

@@ -10,8 +10,11 @@ namespace Quillbay.UI;
 /// loaded, then the privacy panel while analytics consent is missing, then a fade to black into the
 /// game scene. Everything is muted while it loads.
 /// </summary>
-public sealed partial class LoadingUI : Behaviour
+public sealed partial class LoadingUI : SingleBehaviour<LoadingUI>
 {
+    // Reads the save controller's state after it has updated this frame.
+    public override UpdatePhase Phase => UpdatePhase.UI;
+
     public const string LOADING_TEXT_FORMAT = "LOADING...{0}%";
     public const string VERSION_PREFIX = "Prod. Ver. ";
 
@@ -26,8 +29,6 @@ public sealed partial class LoadingUI : Behaviour
     private bool loadingEnded;
     private int shownPercent = -1;
     private Action loadGameScene = null!;
-
-    public static LoadingUI? Instance => Single<LoadingUI>.Instance;
 
     /// <summary>Seconds the bar takes to fill (authored).</summary>
     public float LoadingTimer { get; set; } = 2.5f;
@@ -55,7 +56,6 @@ public sealed partial class LoadingUI : Behaviour
 
     public override void Awake()
     {
-        Single<LoadingUI>.Register(this);
         Build();
         loadGameScene = LoadNextScene;
     }
@@ -64,7 +64,7 @@ public sealed partial class LoadingUI : Behaviour
     {
         Game.Audio.MasterVolume = 0f;
         isLoading = true;
-        string version = PlatformServices.Instance?.AppInfo.Version ?? new DefaultAppInfo().Version;
+        string version = Game.Require<PlatformServices>().AppInfo.Version;
         versionText.Content = VERSION_PREFIX + version;
         ShowProgress();
     }
@@ -76,7 +76,8 @@ public sealed partial class LoadingUI : Behaviour
         ShowProgress();
         if (loadingEnded || loadingCounter <= LoadingTimer) return;
         // Also waits out a cloud save still arriving (the load the settings panel's cloud button starts).
-        if (SaveController.Instance is not { InitialLoad: true } save) return;
+        var save = Game.Require<SaveController>();
+        if (!save.InitialLoad) return;
         loadingEnded = true;
         if (save.Permissions.AllowAnalytics || PrivacyUI == null) HideLoadingScreen();
         else PrivacyUI.Show();
@@ -84,7 +85,6 @@ public sealed partial class LoadingUI : Behaviour
 
     public override void OnDestroy()
     {
-        Single<LoadingUI>.Unregister(this);
         RemoveWidgets();
     }
 

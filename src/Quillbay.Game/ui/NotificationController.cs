@@ -4,20 +4,14 @@ namespace Quillbay.UI;
 /// The notification line every part of the game reports through. Red (1, 0, 0, 1) is a refusal or
 /// failure, green (0, 1, 0, 1) a success, white (1, 1, 1, 1) information.
 /// </summary>
-public sealed class NotificationController : Behaviour
+public sealed class NotificationController : SingleBehaviour<NotificationController>
 {
     public static Color Failure => Color.Red;
     public static Color Success => Color.Green;
     public static Color Information => Color.White;
 
-    public static NotificationController? Instance => Single<NotificationController>.Instance;
-
     /// <summary>Raised by <see cref="DisplayMessage"/> with its text and colour.</summary>
     public event EventHandler<NotificationMessage>? OnDisplayMessage;
-
-    public override void Awake() => Single<NotificationController>.Register(this);
-
-    public override void OnDestroy() => Single<NotificationController>.Unregister(this);
 
     /// <summary>Shows <paramref name="message"/> on the notification line in <paramref name="color"/>; nothing happens when no line listens.</summary>
     public void DisplayMessage(string message, Color color) =>

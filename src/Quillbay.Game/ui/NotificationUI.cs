@@ -66,9 +66,8 @@ public sealed class NotificationUI : Behaviour
 
     public override void Start()
     {
-        controller = NotificationController.Instance;
-        if (controller != null) controller.OnDisplayMessage += onDisplayMessage;
-        else Game.Log.Warn("No notification controller: the notification line shows nothing.");
+        controller = Game.Require<NotificationController>();
+        controller.OnDisplayMessage += onDisplayMessage;
     }
 
     public override void OnDestroy()

@@ -43,8 +43,8 @@ public sealed partial class OverlayUI
     private void AdoptCounters()
     {
         float bottom = 0f;
-        Adopt(StoreLevelUI.Instance?.Root, ref bottom);
-        Adopt(ResourcesUI.Instance?.Root, ref bottom);
+        Adopt(Game.Require<StoreLevelUI>().Root, ref bottom);
+        Adopt(Game.Require<ResourcesUI>().Root, ref bottom);
         if (bottom > 0f) shortcuts.AnchoredPosition = new Vector2(MARGIN, bottom + 2 * MARGIN);
     }
 

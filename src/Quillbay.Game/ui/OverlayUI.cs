@@ -8,7 +8,7 @@ namespace Quillbay.UI;
 /// The game scene's shortcut buttons: settings (top right), and in the top-left group the shop's
 /// computer and the reception desk. Also offers the rating prompt when a continued game starts.
 /// </summary>
-public sealed partial class OverlayUI : Behaviour
+public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
 {
     public const string ROOT = "Overlay";
     public const string TOP_LEFT = "OverlayTopLeft";
@@ -27,8 +27,6 @@ public sealed partial class OverlayUI : Behaviour
     private Button receptionButton = null!;
     private TweenHandle rtMoveTopLeftUniqueId;
     private Action<float> setTopLeftX = null!;
-
-    public static OverlayUI? Instance => Single<OverlayUI>.Instance;
 
     /// <summary>The settings panel the settings button shows (scene value; none until that panel exists).</summary>
     public IOverlayPanel? SettingsUI { get; set; }
@@ -53,7 +51,6 @@ public sealed partial class OverlayUI : Behaviour
 
     public override void Awake()
     {
-        Single<OverlayUI>.Register(this);
         Build();
         setTopLeftX = x => topLeftRT.AnchoredPosition = new Vector2(x, topLeftRT.AnchoredPosition.Y);
         computerStoreButton.OnClick.AddListener(() => OpenShortcut(ShortcutKind.Computer));
@@ -64,8 +61,7 @@ public sealed partial class OverlayUI : Behaviour
     public override void Start()
     {
         AdoptCounters();
-        if (SaveController.Instance is not { } save) return;
-        var progression = save.Progression;
+        var progression = Game.Require<SaveController>().Progression;
         if (progression.IsNew)
         {
             progression.IsNew = false;
@@ -76,7 +72,6 @@ public sealed partial class OverlayUI : Behaviour
 
     public override void OnDestroy()
     {
-        Single<OverlayUI>.Unregister(this);
         root?.RemoveFromParent();
     }
 
@@ -110,16 +105,16 @@ public sealed partial class OverlayUI : Behaviour
         rtMoveTopLeftUniqueId = Game.Tweens.Value(topLeftRT.AnchoredPosition.X, x, TOP_LEFT_MOVE_DURATION, setTopLeftX, this).SetEase(ease);
     }
 
-    private void OpenShortcut(ShortcutKind kind) => ShortcutLookup.For(Game).First(kind)?.OpenFromShortcut();
+    private void OpenShortcut(ShortcutKind kind) => Game.Require<ShortcutLookup>().First(kind)?.OpenFromShortcut();
 
     private void ShowSettings()
     {
         SettingsUI?.Show();
-        SoundController.Instance?.PlayAudioClip(AudioName.ButtonClick);
+        Game.Require<SoundController>().PlayAudioClip(AudioName.ButtonClick);
     }
 
     private void OfferRating()
     {
-        if (SaveController.Instance is { Permissions.HasRated: false }) RatingPanel?.Show();
+        if (!Game.Require<SaveController>().Permissions.HasRated) RatingPanel?.Show();
     }
 }

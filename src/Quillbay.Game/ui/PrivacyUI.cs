@@ -8,7 +8,7 @@ namespace Quillbay.UI;
 /// Asks, after loading, for consent to usage analytics. Agree sets <c>AllowAnalytics</c>; close leaves
 /// it unset, so the panel asks again at the next start. Either way the game goes on.
 /// </summary>
-public sealed partial class PrivacyUI : Behaviour
+public sealed partial class PrivacyUI : SingleBehaviour<PrivacyUI>
 {
     public const float FADE_DURATION = 0.35f;
 
@@ -18,8 +18,6 @@ public sealed partial class PrivacyUI : Behaviour
     private TweenHandle fadeTween;
     private Action<float> setAlpha = null!;
     private Action close = null!;
-
-    public static PrivacyUI? Instance => Single<PrivacyUI>.Instance;
 
     /// <summary>The loading screen this panel hands back to (scene value).</summary>
     public LoadingUI? LoadingUI { get; set; }
@@ -36,7 +34,6 @@ public sealed partial class PrivacyUI : Behaviour
 
     public override void Awake()
     {
-        Single<PrivacyUI>.Register(this);
         Build();
         setAlpha = a => group.Alpha = a;
         close = () => group.SetActive(false);
@@ -46,7 +43,6 @@ public sealed partial class PrivacyUI : Behaviour
 
     public override void OnDestroy()
     {
-        Single<PrivacyUI>.Unregister(this);
         group?.RemoveFromParent();
     }
 
@@ -62,7 +58,7 @@ public sealed partial class PrivacyUI : Behaviour
     /// <summary>The player agrees to usage analytics; saved with the next save.</summary>
     public void Agree()
     {
-        if (SaveController.Instance is { } save) save.Permissions.AllowAnalytics = true;
+        Game.Require<SaveController>().Permissions.AllowAnalytics = true;
         Leave();
     }
 
@@ -76,6 +72,6 @@ public sealed partial class PrivacyUI : Behaviour
         LoadingUI?.HideLoadingScreen();
         fadeTween.Kill();
         fadeTween = Game.Tweens.Value(group.Alpha, 0f, FADE_DURATION, setAlpha, this).SetEase(Ease.InSine).OnComplete(close);
-        SoundController.Instance?.PlayAudioClip(AudioName.ButtonClick);
+        Game.Require<SoundController>().PlayAudioClip(AudioName.ButtonClick);
     }
 }

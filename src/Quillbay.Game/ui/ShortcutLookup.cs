@@ -1,26 +1,12 @@
 namespace Quillbay.UI;
 
 /// <summary>
-/// The computers and reception desks of the running game, in the order they were made, so the
-/// overlay can open the first available one. Finds none until those places register themselves.
+/// The computers and reception desks of the game scene, in the order they were made, so the overlay
+/// can open the first available one. Finds none until those places register themselves.
 /// </summary>
-public sealed class ShortcutLookup
+public sealed class ShortcutLookup : SingleBehaviour<ShortcutLookup>
 {
     private readonly List<IShortcutTarget> targets = new();
-
-    /// <summary>The running game's lookup (made on first use).</summary>
-    public static ShortcutLookup Current => For(Game.Current);
-
-    public static ShortcutLookup For(Game game)
-    {
-        var lookup = game.Instances.Get<ShortcutLookup>();
-        if (lookup == null)
-        {
-            lookup = new ShortcutLookup();
-            game.Instances.Set(lookup);
-        }
-        return lookup;
-    }
 
     /// <summary>Registers a place; call <see cref="Remove"/> when it is destroyed.</summary>
     public void Add(IShortcutTarget target)

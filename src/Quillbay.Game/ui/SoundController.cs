@@ -11,7 +11,7 @@ namespace Quillbay.UI;
 /// Plays every sound of the game: effects flat or in the world, the footstep loop and the music with
 /// cross-fades. Lives for the whole run (made in the loading scene); a second copy destroys itself at once.
 /// </summary>
-public sealed partial class SoundController : Behaviour
+public sealed partial class SoundController : PersistentSingleBehaviour<SoundController>
 {
     /// <summary>The music source's volume as authored: the target of every fade-in.</summary>
     public const float MUSIC_VOLUME = 0.4f;
@@ -30,10 +30,6 @@ public sealed partial class SoundController : Behaviour
     private SoundBank bank = null!;
     private float musicAudioSourceVolume;
     private int currentMusicClipIndex;
-    private Scene? homeScene;
-    private bool isDuplicate;
-
-    public static SoundController? Instance => Single<SoundController>.Instance;
 
     /// <summary>The looping footstep source.</summary>
     public AudioSource? WalkSoundAudioSource => walkSoundAudioSource;
@@ -67,14 +63,6 @@ public sealed partial class SoundController : Behaviour
 
     public override void Awake()
     {
-        // The scene it was made in, before it moves to the app's own.
-        var madeIn = GameObject.Scene;
-        if (!AppSingle<SoundController>.Claim(this))
-        {
-            isDuplicate = true;
-            return;
-        }
-        homeScene = madeIn;
         bank = SoundBank.For(Sounds);
 
         walkSoundAudioSource = NewSource("WalkSound", WALK_VOLUME);
@@ -91,7 +79,6 @@ public sealed partial class SoundController : Behaviour
 
     public override void Start()
     {
-        if (isDuplicate) return;
         // Started and paused at once, so that unpausing resumes the loop.
         walkSoundAudioSource?.Play();
         walkSoundAudioSource?.Pause();
@@ -99,9 +86,7 @@ public sealed partial class SoundController : Behaviour
 
     public override void OnDestroy()
     {
-        if (isDuplicate) return;
         Game.SceneLoaded -= PrewarmPositionalSources;
-        Single<SoundController>.Unregister(this);
     }
 
     /// <summary>Pauses the footstep loop if it is playing.</summary>
@@ -124,7 +109,7 @@ public sealed partial class SoundController : Behaviour
     }
 
     /// <summary>The player's sound setting, read on every effect (a cloud load may swap the container).</summary>
-    private static bool SoundIsOn => SaveController.Instance?.Settings.Sound ?? true;
+    private bool SoundIsOn => Game.Require<SaveController>().Settings.Sound;
 
     private AudioSource NewSource(string name, float volume)
     {
@@ -157,6 +142,6 @@ public sealed partial class SoundController : Behaviour
     // The loading scene plays nothing in the world, so only later scenes get sources made ready.
     private void PrewarmPositionalSources(Scene scene)
     {
-        if (scene == Game.ActiveScene && scene != homeScene) Game.Pools.Prewarm(positionalSourceTemplate, POSITIONAL_POOL_SIZE);
+        if (scene == Game.ActiveScene && scene != HomeScene) Game.Pools.Prewarm(positionalSourceTemplate, POSITIONAL_POOL_SIZE);
     }
 }

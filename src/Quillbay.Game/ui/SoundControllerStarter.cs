@@ -10,9 +10,8 @@ public sealed class SoundControllerStarter : Behaviour
 {
     public override void Start()
     {
-        var sound = SoundController.Instance;
-        var settings = SaveController.Instance?.Settings;
-        if (sound == null || settings == null) return;
+        var sound = Game.Require<SoundController>();
+        var settings = Game.Require<SaveController>().Settings;
         sound.SetSoundAudio(settings.Sound);
         sound.SetMusicAudio(settings.Music);
     }

@@ -19,7 +19,6 @@ public static class LevelBuilder
 
         var level = new GameObject(game, ROOT_NAME);
         var anchors = level.AddComponent<WorldAnchors>();
-        game.Instances.Set(anchors);
         var kit = new LevelKit(game, new WorldPalette());
         anchors.Palette = kit.Palette;
         var t = level.Transform;

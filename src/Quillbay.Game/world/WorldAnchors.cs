@@ -7,9 +7,8 @@ namespace Quillbay.World;
 /// Every place and piece of the level that the game's managers take from the scene, on the level root.
 /// Managers read their anchors here rather than searching by name.
 /// </summary>
-public sealed class WorldAnchors : Behaviour
+public sealed class WorldAnchors : SingleBehaviour<WorldAnchors>
 {
-    public static WorldAnchors? Instance => Single<WorldAnchors>.Instance;
 
     public WorldPalette Palette { get; internal set; } = null!;
 
@@ -104,6 +103,4 @@ public sealed class WorldAnchors : Behaviour
             if (room.RoomID == roomID) return room;
         return null;
     }
-
-    public override void OnDestroy() => Game.Instances.Clear(this);
 }

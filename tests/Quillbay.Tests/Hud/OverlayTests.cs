@@ -57,7 +57,7 @@ public sealed class OverlayTests
         var busy = new Place(ShortcutKind.Computer, available: false);
         var computer = new Place(ShortcutKind.Computer, available: true);
         var reception = new Place(ShortcutKind.Reception, available: true);
-        var lookup = ShortcutLookup.For(host.Game);
+        var lookup = host.Game.Require<ShortcutLookup>();
         lookup.Add(reception);
         lookup.Add(busy);
         lookup.Add(computer);

@@ -175,17 +175,11 @@ public sealed class LifecycleOrderTests
         Assert.Throws<ArgumentException>(() => new GameObject(a, "inA", inB.Transform));
     }
 
-    private sealed class Registered : Behaviour
+    private sealed class Registered : SingleBehaviour<Registered>
     {
         public Game? CurrentInAwake { get; private set; }
 
-        public override void Awake()
-        {
-            CurrentInAwake = Game.CurrentOrNull;
-            Single<Registered>.Register(this);
-        }
-
-        public override void OnDestroy() => Single<Registered>.Unregister(this);
+        public override void Awake() => CurrentInAwake = Game.CurrentOrNull;
     }
 
     [Fact]

@@ -118,11 +118,9 @@ public sealed class LifecycleTests
         Assert.Equal(new[] { "game0", "game1" }, results);
     }
 
-    private sealed class Named : Behaviour
+    private sealed class Named : SingleBehaviour<Named>
     {
         public string Label { get; set; } = "";
-
-        public override void Awake() => Single<Named>.Register(this);
     }
 
     [Fact]
