@@ -59,6 +59,8 @@ public sealed partial class Game
     public NavigationWorld Navigation { get; }
     public TweenRunner Tweens { get; }
     public PoolManager Pools { get; }
+    /// <summary>The pool templates of the catalogue's entries, by content key; the active scene's builders fill it anew.</summary>
+    public TemplateRegistry Templates { get; } = new();
     public InputState Input { get; }
     public AudioSystem Audio { get; }
     public UiRoot Ui { get; }
@@ -109,6 +111,7 @@ public sealed partial class Game
         FlushDestroyed();
         var scene = new Scene(this, name, persistent: false);
         ActiveScene = scene;
+        Templates.Clear();
         using (BeginBatch())
         {
             sceneBuilders[name](scene);

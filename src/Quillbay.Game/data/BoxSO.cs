@@ -22,5 +22,9 @@ public sealed class BoxSO
         this.gridLayoutInStorage = gridLayoutInStorage;
     }
 
+    /// <summary>Template key of a carton of this kind ("box/_30x20x20"); cartons are keyed by size, as nothing else tells them apart.</summary>
+    [JsonIgnore]
+    public string TemplateKey => "box/" + boxSize;
+
     public override string ToString() => $"carton kind {ID} ({boxSize})";
 }

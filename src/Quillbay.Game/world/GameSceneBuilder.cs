@@ -9,7 +9,8 @@ public static class GameSceneBuilder
 {
     public static void Build(Scene scene)
     {
-        new GameObject(nameof(IDManager)).AddComponent<IDManager>();
+        var ids = new GameObject(nameof(IDManager)).AddComponent<IDManager>();
+        TemplateBuilder.Build(scene.Game, ids.Catalogue);
         EconomyBuilder.Build();
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);

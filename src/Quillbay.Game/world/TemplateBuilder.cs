@@ -1,0 +1,26 @@
+using Quillbay.Data;
+using Quillbay.Engine.Pooling;
+using Quillbay.Engine.Rendering;
+
+namespace Quillbay.World;
+
+/// <summary>
+/// Registers the template of every catalogue entry the world can build, under its content key, in the
+/// game's <see cref="TemplateRegistry"/>. What is not built yet is listed in <see cref="TemplatesNotBuiltYet"/>.
+/// </summary>
+public static class TemplateBuilder
+{
+    public const string GOODS_MATERIAL = "Goods";
+
+    public static void Build(Game game, Catalogue catalogue)
+    {
+        // One white material for every item: pieces differ by tint, so the host draws all goods of a shape together.
+        var goods = new Material(GOODS_MATERIAL, Color.White);
+        foreach (var product in catalogue.Products)
+        {
+            string key = product.product;
+            if (!ProductLooks.ByKey.TryGetValue(key, out var look)) continue;
+            game.Templates.Add(key, new Template(key, parent => ProductItemBuilder.Build(game, key, look, goods, parent)));
+        }
+    }
+}
