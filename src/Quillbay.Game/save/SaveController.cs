@@ -33,7 +33,7 @@ public sealed partial class SaveController : PersistentSingleBehaviour<SaveContr
     public float SaveCounter => saveCounter;
 
     /// <summary>The scene that <see cref="LoadCloudSaveFile"/> reloads.</summary>
-    public string LoadingSceneName { get; set; } = "Loading";
+    public string LoadingSceneName { get; set; } = QuillbayGame.LOADING_SCENE;
 
     /// <summary>
     /// The containers are loaded. The loading screen waits for it; it is cleared again while
