@@ -31,7 +31,6 @@ public abstract class Behaviour : Component
     internal bool StartQueued { get; set; }
     internal bool Registered { get; set; }
     internal bool InRunningList { get; set; }
-    internal UpdatePhase RunPhase { get; set; }
 
     // A behaviour whose registration refused it (a late copy of a run-long single) never runs a callback.
     private bool refused;

@@ -148,8 +148,7 @@ public sealed partial class Game
             if (b.Registered && !b.InRunningList)
             {
                 b.InRunningList = true;
-                b.RunPhase = b.Phase;
-                running[(int)b.RunPhase].Add(b);
+                running[(int)b.Phase].Add(b);
             }
         runningAdded.Clear();
     }
