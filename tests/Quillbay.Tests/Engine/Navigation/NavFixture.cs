@@ -12,10 +12,10 @@ internal sealed class NavFixture
 
     public NavFixture(float floorSize = 20f)
     {
-        Layers.Define(FLOOR_LAYER, "NavTestFloor");
-        Layers.Define(WALL_LAYER, "NavTestWall");
         Game = new Game(7);
         Game.BindToThread();
+        Game.Layers.Define(FLOOR_LAYER, "NavTestFloor");
+        Game.Layers.Define(WALL_LAYER, "NavTestWall");
         Nav.WalkableMask = 1 << FLOOR_LAYER;
         Nav.ObstacleMask = 1 << WALL_LAYER;
         Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(floorSize, 0.2f, floorSize), FLOOR_LAYER);
