@@ -7,7 +7,7 @@ public sealed class PlayerLookTests
     [Fact]
     public void A_drag_on_the_right_half_turns_the_view_and_a_lift_stops_it()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         float yaw = host.ViewYaw;
         float pitch = host.ViewPitch;
 
@@ -31,7 +31,7 @@ public sealed class PlayerLookTests
     [Fact]
     public void A_look_press_in_the_left_half_turns_nothing()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var look = host.Widget<Quillbay.Engine.UI.PointerArea>(Quillbay.World.PlayerBuilder.LOOK_AREA);
         float yaw = host.ViewYaw;
 
@@ -60,7 +60,7 @@ public sealed class PlayerLookTests
     [Fact]
     public void Sensitivity_reads_as_ten_times_the_stored_factor()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         Assert.Equal(0.3f, host.Player.CameraRotateSensitivity, 5);
         host.Player.CameraRotateSensitivity = 0.5f;
 

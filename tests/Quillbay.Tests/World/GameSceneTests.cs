@@ -8,7 +8,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_game_scene_has_a_walkable_grid_from_the_road_to_the_counter_and_the_motel()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var nav = host.Game.Navigation;
         Assert.True(nav.IsBuilt);
         var path = new NavPath();
