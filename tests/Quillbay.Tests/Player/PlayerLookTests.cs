@@ -58,13 +58,20 @@ public sealed class PlayerLookTests
     }
 
     [Fact]
-    public void Sensitivity_reads_as_ten_times_the_stored_factor()
+    public void The_same_drag_turns_twice_as_far_at_twice_the_sensitivity()
     {
         using var host = TestHost.Boot();
-        Assert.Equal(0.3f, host.Player.CameraRotateSensitivity, 5);
-        host.Player.CameraRotateSensitivity = 0.5f;
+        float Turn(float sensitivity)
+        {
+            host.Player.CameraRotateSensitivity = sensitivity;
+            float yaw = host.ViewYaw;
+            host.DragLook(new Vector2(10, 0), 6);
+            return MathUtil.WrapAngle(host.ViewYaw - yaw);
+        }
 
-        host.DragLook(new Vector2(10, 0), 3);
-        Assert.Equal(0.5f, host.Player.CameraRotateSensitivity, 5);
+        float once = Turn(0.3f);
+        float twice = Turn(0.6f);
+        Assert.True(once > 2f, $"turned {once} degrees");
+        Assert.Equal(2f * once, twice, 2);
     }
 }

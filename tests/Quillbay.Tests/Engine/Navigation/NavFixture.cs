@@ -1,5 +1,6 @@
 using Quillbay.Engine.Navigation;
 using Quillbay.Engine.Physics;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Navigation;
 
@@ -12,8 +13,7 @@ internal sealed class NavFixture
 
     public NavFixture(float floorSize = 20f)
     {
-        Game = new Game(7);
-        Game.BindToThread();
+        Game = TestGames.Bound(7);
         Game.Layers.Define(FLOOR_LAYER, "NavTestFloor");
         Game.Layers.Define(WALL_LAYER, "NavTestWall");
         Nav.WalkableMask = 1 << FLOOR_LAYER;
