@@ -16,10 +16,10 @@ public sealed class FrameBench : IBenchmark
 
     public void Run()
     {
-        Layers.Define(FLOOR_LAYER, "BenchFloor");
-        Layers.Define(OBSTACLE_LAYER, "BenchObstacle");
         var game = new Game(7);
         game.BindToThread();
+        game.Layers.Define(FLOOR_LAYER, "BenchFloor");
+        game.Layers.Define(OBSTACLE_LAYER, "BenchObstacle");
         var random = game.Random;
 
         var floor = new GameObject("Floor") { Layer = FLOOR_LAYER };

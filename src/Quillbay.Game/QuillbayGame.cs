@@ -17,8 +17,8 @@ public static class QuillbayGame
     /// <summary>Creates the game; call <see cref="Start"/> (or load <see cref="LOADING_SCENE"/>) to begin.</summary>
     public static Game Create(PlatformServices services, int seed = 1)
     {
-        GameLayers.DefineAll();
         var game = new Game(seed);
+        GameLayers.DefineAll(game);
         services.Install(game);
         game.RegisterScene(LOADING_SCENE, LoadingSceneBuilder.Build);
         game.RegisterScene(GAME_SCENE, GameSceneBuilder.Build);

@@ -19,9 +19,10 @@ public sealed partial class InputMapper
         var ui = game.Ui;
         ui.HoverPosition = Locked ? game.Input.ScreenSize * 0.5f : mouse;
 
-        if (Down(INTERACT_KEY, script) && ui.FocusedField == null)
+        bool typing = ui.FocusedField != null;
+        if (KeyMap.HoldsInteract(isDown, typing))
         {
-            if (heldInteract == null && pressed.Contains(INTERACT_KEY) && ui.Find<Button>(INTERACT_BUTTON) is { } button)
+            if (heldInteract == null && WasPressed(KeyAction.Interact, typing) && ui.Find<Button>(INTERACT_BUTTON) is { } button)
             {
                 heldInteract = button;
                 button.SimulatePress();
@@ -35,8 +36,11 @@ public sealed partial class InputMapper
         if (typed.Length > 0) ui.TypeText(typed.ToString());
         foreach (var key in pressed)
         {
-            if (key == KeyboardKey.Backspace) ui.Backspace();
-            else if (key is KeyboardKey.Enter or KeyboardKey.KpEnter) ui.Submit();
+            switch (KeyMap.ActionOf(key, typing))
+            {
+                case KeyAction.Backspace: ui.Backspace(); break;
+                case KeyAction.Submit: ui.Submit(); break;
+            }
         }
         // Held backspace repeats; the first press came through the queue above.
         if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) ui.Backspace();

@@ -6,22 +6,20 @@ using Raylib_cs;
 namespace Quillbay.Desktop.Input;
 
 /// <summary>
-/// Turns the PC's devices into the engine's input: W/A/S/D and the arrows as the joystick; the left
-/// button as finger 0 at the cursor (taps, UI buttons, the on-screen joystick); looking as finger 1, a
-/// drag on the right half of the screen, while the right button is held or the cursor is locked (L);
-/// E as the on-screen interact button; Esc as back; typed text for the focused field; the wheel for lists.
-/// Keys come from raylib's key queue, which keeps presses shorter than a frame.
+/// Turns the PC's devices into the engine's input: the keys as <see cref="KeyMap"/> reads them (walking,
+/// interact, lock, back); the left button as finger 0 at the cursor (taps, UI buttons, the on-screen
+/// joystick); looking as finger 1, a drag on the right half of the screen, while the right button is
+/// held or the cursor is locked; typed text for the focused field; the wheel for lists. Keys come from
+/// raylib's key queue, which keeps presses shorter than a frame.
 /// </summary>
 public sealed partial class InputMapper
 {
     public const int MOUSE_FINGER = 0;
     public const int LOOK_FINGER = 1;
-    public const KeyboardKey LOCK_KEY = KeyboardKey.L;
-    public const KeyboardKey INTERACT_KEY = KeyboardKey.E;
-    public const KeyboardKey SCREENSHOT_KEY = KeyboardKey.F12;
-    public const KeyboardKey BACK_KEY = KeyboardKey.Escape;
 
     private readonly List<KeyboardKey> pressed = new();
+    private readonly Predicate<KeyboardKey> isDown;
+    private ScriptPlayer? script;
     private readonly List<int> chars = new();
     private bool leftWasDown;
     private bool lookHeld;
@@ -30,6 +28,8 @@ public sealed partial class InputMapper
     private bool mouseFingerDown;
     private Vector2 mouseFingerPosition;
     private bool focused = true;
+
+    public InputMapper() => isDown = IsDown;
 
     /// <summary>True while the cursor is locked for mouse-look.</summary>
     public bool Locked { get; private set; }
@@ -50,6 +50,7 @@ public sealed partial class InputMapper
     /// <summary>Reads the devices (and the script, if any) and queues this frame's input into <paramref name="game"/>.</summary>
     public void Update(Game game, ScriptPlayer? script)
     {
+        this.script = script;
         var input = game.Input;
         var screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.ScreenSize = screen;
@@ -57,19 +58,18 @@ public sealed partial class InputMapper
 
         UpdateFocus(game);
         ReadKeys(script);
-        // While a text field has the keyboard, letters are text: W/A/S/D, L and E do not play.
         bool typing = game.Ui.FocusedField != null;
-        input.KeyboardMove = typing ? Vector2.Zero : KeyboardMove(script);
+        input.KeyboardMove = KeyMap.Move(isDown, typing);
 
         bool toggle = script?.ToggleLock ?? false;
         foreach (var key in pressed)
         {
-            switch (key)
+            switch (KeyMap.ActionOf(key, typing))
             {
-                case BACK_KEY when typing: game.Ui.FocusedField!.Unfocus(); break;
-                case BACK_KEY: input.QueueBack(); break;
-                case LOCK_KEY when !typing: toggle = !toggle; break;
-                case SCREENSHOT_KEY: ScreenshotRequested = true; break;
+                case KeyAction.Unfocus: game.Ui.FocusedField?.Unfocus(); break;
+                case KeyAction.Back: input.QueueBack(); break;
+                case KeyAction.ToggleLock: toggle = !toggle; break;
+                case KeyAction.Screenshot: ScreenshotRequested = true; break;
             }
         }
         if (toggle) SetLocked(game, !Locked);
@@ -100,18 +100,14 @@ public sealed partial class InputMapper
         if (script != null) chars.AddRange(script.Chars);
     }
 
-    private static bool Down(KeyboardKey key, ScriptPlayer? script) => Raylib.IsKeyDown(key) || (script?.IsHeld(key) ?? false);
+    private bool IsDown(KeyboardKey key) => Raylib.IsKeyDown(key) || (script?.IsHeld(key) ?? false);
 
-    private static Vector2 KeyboardMove(ScriptPlayer? script)
+    /// <summary>Whether a key pressed this frame does <paramref name="action"/>.</summary>
+    private bool WasPressed(KeyAction action, bool typing)
     {
-        float x = 0;
-        float y = 0;
-        if (Down(KeyboardKey.D, script) || Down(KeyboardKey.Right, script)) x += 1;
-        if (Down(KeyboardKey.A, script) || Down(KeyboardKey.Left, script)) x -= 1;
-        if (Down(KeyboardKey.W, script) || Down(KeyboardKey.Up, script)) y += 1;
-        if (Down(KeyboardKey.S, script) || Down(KeyboardKey.Down, script)) y -= 1;
-        var v = new Vector2(x, y);
-        return v.LengthSquared() > 1 ? Vector2.Normalize(v) : v;
+        foreach (var key in pressed)
+            if (KeyMap.ActionOf(key, typing) == action) return true;
+        return false;
     }
 
     private void UpdateLook(Game game, Vector2 screen, Vector2 delta, bool rightDown)

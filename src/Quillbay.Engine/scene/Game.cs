@@ -56,6 +56,8 @@ public sealed partial class Game
     /// <summary>Looks-only draws (colours, sway) so that drawing never changes an outcome.</summary>
     public GameRandom CosmeticRandom { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>The names of this game's physics layers; each game names its own.</summary>
+    public Layers Layers { get; } = new();
     public NavigationWorld Navigation { get; }
     public TweenRunner Tweens { get; }
     public PoolManager Pools { get; }

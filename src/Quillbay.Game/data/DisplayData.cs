@@ -13,5 +13,6 @@ public sealed class DisplayData
     public Quaternion rot = Quaternion.Identity;
 
     /// <summary>One entry per display slot, in slot order; the very objects the slots keep up to date.</summary>
+    [SlotList]
     public List<DisplayProductQuantity> displayProductQuantityList = new();
 }

@@ -15,5 +15,6 @@ public sealed class RoomData
     public float endTime;
 
     /// <summary>One entry per paintable surface of the room, in surface order.</summary>
+    [SlotList]
     public List<PaintableData> paintableDataList = new();
 }

@@ -12,5 +12,6 @@ public sealed class StorageData
     public Quaternion rot = Quaternion.Identity;
 
     /// <summary>One entry per rack slot, in the rack's slot order.</summary>
+    [SlotList]
     public List<StorageBoxQuantity> storageBoxQuantityList = new();
 }

@@ -22,6 +22,8 @@ public sealed class ProgressionContainer
     public List<int> UnlockedSectionList = new();
     public List<int> UnlockedStorageSectionList = new();
     public List<int> UnlockedRoomSectionList = new();
+    /// <summary>One entry per motel room, in the scene's room order.</summary>
+    [SlotList]
     public List<RoomData> RoomDataList = new();
     public float Money = 250f;
     public int Energy = 50;

@@ -58,8 +58,6 @@ public static class SaveFile
                 Settings = Read<SettingsContainer>(root, SaveController.SETTINGS),
                 Permissions = Read<PermissionsContainer>(root, SaveController.PERMISSIONS),
             };
-            if (contents.Progression != null) SaveRepair.Repair(contents.Progression);
-            if (contents.Price != null) SaveRepair.Repair(contents.Price);
             return contents;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or NotSupportedException or ArgumentException)
@@ -72,6 +70,8 @@ public static class SaveFile
     {
         if (!root.TryGetProperty(key, out var element) || element.ValueKind == JsonValueKind.Null) return null;
         if (element.ValueKind != JsonValueKind.Object) throw new SaveFormatException($"'{key}' is not an object.");
-        return element.Deserialize<T>(SaveFormat.Options);
+        var container = element.Deserialize<T>(SaveFormat.Options);
+        if (container != null) SaveRepair.Repair(container);
+        return container;
     }
 }

@@ -30,17 +30,19 @@ public static class GameLayers
     public const string CUSTOMER_NAME = "Customer";
     public const string MOTEL_ROOM_NAME = "MotelRoom";
 
-    /// <summary>Names every layer of the game; safe to call any number of times.</summary>
-    public static void DefineAll()
+    /// <summary>Names every layer of the game in <paramref name="game"/>'s table; safe to call any number of times.</summary>
+    public static void DefineAll(Game game)
     {
-        Layers.Define(INTERACTABLE, INTERACTABLE_NAME);
-        Layers.Define(BOX, BOX_NAME);
-        Layers.Define(FURNITURE, FURNITURE_NAME);
-        Layers.Define(FLOOR, FLOOR_NAME);
-        Layers.Define(TAG, TAG_NAME);
-        Layers.Define(WALL, WALL_NAME);
-        Layers.Define(PLAYER, PLAYER_NAME);
-        Layers.Define(CUSTOMER, CUSTOMER_NAME);
-        Layers.Define(MOTEL_ROOM, MOTEL_ROOM_NAME);
+        ArgumentNullException.ThrowIfNull(game);
+        var layers = game.Layers;
+        layers.Define(INTERACTABLE, INTERACTABLE_NAME);
+        layers.Define(BOX, BOX_NAME);
+        layers.Define(FURNITURE, FURNITURE_NAME);
+        layers.Define(FLOOR, FLOOR_NAME);
+        layers.Define(TAG, TAG_NAME);
+        layers.Define(WALL, WALL_NAME);
+        layers.Define(PLAYER, PLAYER_NAME);
+        layers.Define(CUSTOMER, CUSTOMER_NAME);
+        layers.Define(MOTEL_ROOM, MOTEL_ROOM_NAME);
     }
 }

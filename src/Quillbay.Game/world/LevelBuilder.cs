@@ -14,7 +14,8 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(scene);
         var game = scene.Game;
         if (game.ActiveScene != scene) throw new ArgumentException("The level is built into its game's active scene.", nameof(scene));
-        GameLayers.DefineAll();
+        // A level built into a bare game (the level tests) names the layers it uses there.
+        GameLayers.DefineAll(game);
         using var current = game.MakeCurrent();
 
         var level = new GameObject(game, ROOT_NAME);

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quillbay.World;
 
 /// <summary>
@@ -37,11 +39,11 @@ public static class OutsideLayout
 
     public static float BuildingsMaxX => StoreLayout.ExtendedMaxX + 1f;
 
-    public static readonly LayoutSpot[] EntryPoints =
-    {
+    public static readonly ImmutableArray<LayoutSpot> EntryPoints =
+    [
         new(MIN_X + 2f, SIDEWALK_TOP, -16f, 90f),
         new(MAX_X - 2f, SIDEWALK_TOP, -16f, 270f),
-    };
+    ];
 
     public static readonly LayoutSpot ExitPoint = new(MAX_X - 1.5f, SIDEWALK_TOP, -15.8f, 90f);
 
@@ -58,12 +60,12 @@ public static class OutsideLayout
     public static readonly LayoutSpot StoreStatusSign = new(9.1f, SIDEWALK_TOP, -0.7f, 180f);
     public static readonly LayoutSpot Newsstand = new(4.9f, SIDEWALK_TOP, -0.6f, 180f);
 
-    public static readonly float[] LampPostX = { -30f, -14f, 4f, 20f };
+    public static readonly ImmutableArray<float> LampPostX = [-30f, -14f, 4f, 20f];
     public const float LAMP_POST_Z = -3.4f;
     public const float LAMP_POST_HEIGHT = 4.5f;
 
-    public static readonly Vector2[] Trees =
-    {
+    public static readonly ImmutableArray<Vector2> Trees =
+    [
         new(-46f, 4f), new(-45f, 14f), new(-20f, 18f), new(6f, 20f), new(30f, 18f), new(42f, 6f),
-    };
+    ];
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quillbay.World;
 
 /// <summary>Measurements of the back storage, north of the shop, and of its sections (to the east).</summary>
@@ -29,11 +31,11 @@ public static class StorageLayout
 
     public static readonly LayoutSpot BoxDropSpot = new(6.2f, FLOOR_TOP, MIN_Z + 2.5f);
 
-    public static readonly LayoutSpot[] RackSpots =
-    {
+    public static readonly ImmutableArray<LayoutSpot> RackSpots =
+    [
         new(0.8f, FLOOR_TOP, MIN_Z + 1.5f, 90f),
         new(0.8f, FLOOR_TOP, MIN_Z + 3.5f, 90f),
-    };
+    ];
 
     public static readonly LayoutSpot TrolleySpot = new(6.8f, FLOOR_TOP, MIN_Z + 1f, 270f);
 }

@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Quillbay.World;
 
 /// <summary>
@@ -53,11 +55,11 @@ public static class StoreLayout
     public static readonly LayoutSpot PlayerStart = new(ENTRANCE_CENTER_X, FLOOR_TOP, 1.6f, 0f);
 
     // Default furniture stands here in a new game; the furniture registry places the pieces.
-    public static readonly LayoutSpot[] ShelfSpots =
-    {
+    public static readonly ImmutableArray<LayoutSpot> ShelfSpots =
+    [
         new(3.5f, FLOOR_TOP, 5f, 180f),
         new(6.5f, FLOOR_TOP, 5f, 180f),
-    };
+    ];
 
     public static readonly LayoutSpot FridgeSpot = new(0.7f, FLOOR_TOP, 7.5f, 90f);
     public static readonly LayoutSpot CounterSpot = new(11f, FLOOR_TOP, 3f, 270f);

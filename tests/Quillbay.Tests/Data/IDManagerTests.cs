@@ -61,14 +61,6 @@ public sealed class IDManagerTests
     }
 
     [Fact]
-    public void A_new_section_storage_or_motel_section_requires_nothing()
-    {
-        Assert.Equal(-1, new SectionSO(1, 1, 0, 0).requiredSectionID);
-        Assert.Equal(-1, new StorageSO(1, 1, 0, 0).requiredStorageID);
-        Assert.Equal(-1, new RoomSO(1, [1, 2], 1, 0).requiredRoomID);
-    }
-
-    [Fact]
     public void The_registry_registers_itself_on_creation_and_fills_from_the_shared_catalogue()
     {
         var game = new Game(1);

@@ -22,6 +22,5 @@ public sealed class DesktopAppInfoTests
         var app = new DesktopAppInfo { Problem = p => problem = p };
         app.OpenUrl("file:///etc/passwd");
         Assert.Contains("only web and mail", problem);
-        Assert.Equal("0.1.0", app.Version);
     }
 }

@@ -8,7 +8,7 @@ public sealed class MoneyControllerTests
     [Fact]
     public void A_new_game_shows_its_balances_and_level_in_the_hud()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
 
         var host = rig.Host;
 
@@ -24,7 +24,7 @@ public sealed class MoneyControllerTests
     [Fact]
     public void Balances_live_in_the_save_and_zero_or_broken_changes_raise_nothing()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var money = rig.Money;
         int raised = 0;
         money.OnMoneyUpdated += _ => raised++;
@@ -50,7 +50,7 @@ public sealed class MoneyControllerTests
     [Fact]
     public void Checks_pass_at_equality_and_money_may_go_below_zero()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var money = rig.Money;
         var changes = new List<float>();
         money.OnMoneyUpdated += changes.Add;
@@ -72,7 +72,7 @@ public sealed class MoneyControllerTests
     [Fact]
     public void Energy_changes_are_added_and_announced_with_their_signed_amount()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var changes = new List<int>();
         rig.Money.OnEnergyUpdated += changes.Add;
 

@@ -12,7 +12,7 @@ public sealed class ResourcesUITests
     [InlineData(0f, -10, ResourcesUI.ENERGY_CHANGE_TEXT, "-10", false)]
     public void A_change_shows_its_sign_and_amount_in_green_for_gains_and_red_for_losses(float moneyChange, int energyChange, string label, string expected, bool green)
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
 
         rig.Money.UpdateMoney(moneyChange);
         rig.Money.UpdateEnergy(energyChange);
@@ -52,7 +52,7 @@ public sealed class ResourcesUITests
     [Fact]
     public void The_balance_counts_to_its_new_value_over_half_a_second()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var text = rig.Text(ResourcesUI.MONEY_TEXT);
 
         rig.Money.UpdateMoney(100f);
@@ -72,7 +72,7 @@ public sealed class ResourcesUITests
     [Fact]
     public void A_second_change_replaces_the_running_count()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var text = rig.Text(ResourcesUI.MONEY_TEXT);
 
         rig.Money.UpdateMoney(100f);
@@ -90,7 +90,7 @@ public sealed class ResourcesUITests
     [Fact]
     public void The_label_settles_then_hides_after_its_delay_and_a_change_meanwhile_keeps_it_up()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var label = rig.Text(ResourcesUI.MONEY_CHANGE_TEXT);
 
         rig.Money.UpdateMoney(-12.5f);

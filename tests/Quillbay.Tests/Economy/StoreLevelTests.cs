@@ -7,7 +7,7 @@ public sealed class StoreLevelTests
     [Fact]
     public void Reaching_the_threshold_gains_a_level_drops_the_overflow_and_pays_the_bonus()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         var level = rig.Level;
         var events = new List<string>();
         rig.Money.OnMoneyUpdated += m => events.Add($"money {m}");
@@ -34,7 +34,7 @@ public sealed class StoreLevelTests
     [InlineData(3, 2990, 50, 4, 0)]
     public void At_most_one_level_is_gained_per_call(int startLevel, int startPoints, int gain, int expectedLevel, int expectedPoints)
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         rig.Progression.StoreLevel = startLevel;
         rig.Progression.StoreExperience = startPoints;
         int levelUps = 0;
@@ -50,7 +50,7 @@ public sealed class StoreLevelTests
     [Fact]
     public void The_bar_follows_progress_and_zero_gains_change_nothing()
     {
-        var rig = new EconomyRig();
+        using var rig = new EconomyRig();
         int raised = 0;
         rig.Level.OnStoreExperienceUpdated += _ => raised++;
 

@@ -12,9 +12,11 @@ namespace Quillbay.Tests.Host;
 /// Runs the real game headless: the loading scene, then the game scene, from the real content, with
 /// in-memory stand-ins for the outside services, stepped with a fixed frame time. Tests use the
 /// player's gestures (walk, look, tap, press a button by name, type) and read what the player would
-/// see (texts, sounds, the view, where the player stands).
+/// see (texts, sounds, the view, where the player stands). A host makes its game the thread's current
+/// one and, disposed, gives the thread back the game it had before, so hosts never leak into later tests.
+/// Its readings always come from its own game, whichever game is current.
 /// </summary>
-public sealed partial class TestHost
+public sealed partial class TestHost : IDisposable
 {
     public const float FRAME_TIME = 1f / 60f;
     public const string PRIVACY_AGREE_BUTTON = "PrivacyAgreeButton";
@@ -22,6 +24,9 @@ public sealed partial class TestHost
     private const int TAP_FINGER = 0;
     private const int JOYSTICK_FINGER = 3;
     private const int LOOK_FINGER = 4;
+
+    private readonly Game.CurrentScope binding;
+    private bool disposed;
 
     private TestHost(TestHostOptions options)
     {
@@ -34,7 +39,7 @@ public sealed partial class TestHost
             Clock = options.Clock,
         };
         Game = QuillbayGame.Create(Services, options.Seed);
-        Game.BindToThread();
+        binding = Game.MakeCurrent();
         Game.Input.ScreenSize = options.ScreenSize;
     }
 
@@ -57,6 +62,17 @@ public sealed partial class TestHost
         QuillbayGame.Start(host.Game);
         host.Step();
         return host;
+    }
+
+    /// <summary>
+    /// Gives the thread back the game that was current before this host, unless another game has been made
+    /// current since (a host made later and not yet disposed keeps its place).
+    /// </summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        if (Game.CurrentOrNull == Game) binding.Dispose();
     }
 
     public bool InGameScene => Game.ActiveScene.Name == QuillbayGame.GAME_SCENE;
@@ -104,7 +120,11 @@ public sealed partial class TestHost
 
     // ---- Readings ----
 
-    public PlayerController Player => PlayerController.Instance ?? throw new InvalidOperationException("No player in this scene.");
+    /// <summary>The single instance of <typeparamref name="T"/> in this host's game; fails the test when there is none.</summary>
+    public T Instance<T>() where T : class
+        => Game.Instances.Get<T>() ?? throw new Xunit.Sdk.XunitException($"No {typeof(T).Name} in this game.");
+
+    public PlayerController Player => Instance<PlayerController>();
 
     public Vector3 PlayerPosition => Player.Transform.Position;
 
@@ -118,7 +138,7 @@ public sealed partial class TestHost
     /// <summary>The pitch of the view in degrees (positive looks down).</summary>
     public float ViewPitch => MathUtil.WrapAngle(MainCamera.Transform.EulerAngles.X);
 
-    public WorldAnchors Anchors => WorldAnchors.Instance ?? throw new InvalidOperationException("No level in this scene.");
+    public WorldAnchors Anchors => Instance<WorldAnchors>();
 
     /// <summary>The plain text (tags stripped) of the active widget named <paramref name="name"/>.</summary>
     public string TextOf(string name) => Widget<Text>(name).PlainText;

@@ -11,7 +11,7 @@ public sealed class FaderTests
     [Fact]
     public void The_game_scene_comes_up_from_black()
     {
-        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played() });
+        using var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played() });
         host.StepUntil(() => host.InGameScene, what: "the game scene");
         var fader = FaderUI.Instance!;
         Assert.True(fader.IsShown);
@@ -32,7 +32,7 @@ public sealed class FaderTests
     [InlineData(nameof(FaderUI.Fade), SINE_HALF, 1f, SINE_HALF, 0f, false)]
     public void Fades_follow_their_timings_and_curves(string operation, float at05, float at10, float at15, float at20, bool shownAfter)
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var fader = FaderUI.Instance!;
         host.StepUntil(() => !fader.IsShown);
         if (operation == nameof(FaderUI.FadeOut))

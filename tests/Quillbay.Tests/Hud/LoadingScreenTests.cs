@@ -24,7 +24,7 @@ public sealed class LoadingScreenTests
     public void A_first_start_asks_for_consent_after_the_bar_and_the_next_start_asks_again_only_without_it(bool agree, bool askedAgain)
     {
         var file = new MemorySaveFileStore();
-        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
+        using var host = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
         Assert.Equal("Prod. Ver. " + host.Services.AppInfo.Version, host.TextOf(LoadingUI.VERSION_TEXT));
         Assert.NotEmpty(host.Services.AppInfo.Version);
         Assert.Equal(0f, host.Game.Audio.MasterVolume);
@@ -52,7 +52,7 @@ public sealed class LoadingScreenTests
         host.StepUntil(() => host.InGameScene, 0.2f, "the game scene");
         host.Game.Quit();
 
-        var next = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
+        using var next = TestHost.StartLoading(new TestHostOptions { SaveFile = file, AgreeToPrivacy = false });
         next.StepUntil(() => next.InGameScene || PrivacyUI.Instance is { IsShown: true }, what: "the game or the privacy panel");
         Assert.Equal(askedAgain, !next.InGameScene);
     }
@@ -63,7 +63,7 @@ public sealed class LoadingScreenTests
         var held = new MainThreadQueue();
         var preferences = new MemoryPreferenceStore();
         preferences.SetInt(SaveController.USE_CLOUD_SAVE, 1);
-        var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played(), Preferences = preferences, GameServices = new ScriptedGameServices(held) });
+        using var host = TestHost.StartLoading(new TestHostOptions { SaveFile = HudSaves.Played(), Preferences = preferences, GameServices = new ScriptedGameServices(held) });
 
         AssertHeldUntilReleased(host, held);
     }
@@ -72,7 +72,7 @@ public sealed class LoadingScreenTests
     public void Loading_the_cloud_save_from_the_game_waits_on_the_loading_screen_until_it_arrives()
     {
         var held = new MainThreadQueue();
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(), GameServices = new ScriptedGameServices(held) });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(), GameServices = new ScriptedGameServices(held) });
 
         SaveController.Instance!.LoadCloudSaveFile();
         host.Step();

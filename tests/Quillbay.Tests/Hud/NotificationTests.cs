@@ -10,17 +10,20 @@ public sealed class NotificationTests
     private const int MOVE_FRAMES = 18;
     private const int HOLD_FRAMES = 120;
 
-    private static (TestHost Host, FadeGroup Strip, Text Text) InGame(Platform.MemorySaveFileStore? file = null)
+    private static TestHost InGame(Platform.MemorySaveFileStore? file = null) => TestHost.Boot(new TestHostOptions { SaveFile = file ?? HudSaves.Played() });
+
+    /// <summary>The notification strip and its text.</summary>
+    private static (FadeGroup Strip, Text Text) Line(TestHost host)
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = file ?? HudSaves.Played() });
         var ui = host.Game.FindComponent<NotificationUI>()!;
-        return (host, ui.Root, ui.MessageText);
+        return (ui.Root, ui.MessageText);
     }
 
     [Fact]
     public void A_message_slides_down_into_view_stays_two_seconds_and_fades()
     {
-        var (host, strip, text) = InGame();
+        using var host = InGame();
+        var (strip, text) = Line(host);
         Assert.Equal(0f, strip.Alpha);
         var raised = new List<NotificationMessage>();
         NotificationController.Instance!.OnDisplayMessage += (_, m) => raised.Add(m);
@@ -53,7 +56,8 @@ public sealed class NotificationTests
     [Fact]
     public void A_second_message_replaces_the_first_at_once_and_restarts_the_sequence()
     {
-        var (host, strip, text) = InGame();
+        using var host = InGame();
+        var (strip, text) = Line(host);
         NotificationController.Instance!.DisplayMessage("first", NotificationController.Failure);
         // Late in the first message's hold, just before it would fade.
         host.Step(MOVE_FRAMES + HOLD_FRAMES - 10);
@@ -77,7 +81,8 @@ public sealed class NotificationTests
     public void An_unreadable_save_is_announced_on_the_notification_line_once_the_game_has_faded_in()
     {
         var file = new Platform.MemorySaveFileStore { Contents = "{ not a save"u8.ToArray() };
-        var (host, strip, text) = InGame(file);
+        using var host = InGame(file);
+        var (strip, text) = Line(host);
         string notice = SaveController.Instance!.LoadProblem!.Notice;
         Assert.Contains(Assert.Single(file.KeptAside).Name, notice);
 

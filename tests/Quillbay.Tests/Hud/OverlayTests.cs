@@ -30,7 +30,7 @@ public sealed class OverlayTests
     [InlineData(false, true, 0)]
     public void The_rating_prompt_is_offered_two_seconds_into_a_continued_game_until_rated(bool isNew, bool hasRated, int offers)
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(hasRated: hasRated, isNew: isNew) });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played(hasRated: hasRated, isNew: isNew) });
         var rating = new CountingPanel();
         OverlayUI.Instance!.RatingPanel = rating;
         Assert.False(SaveController.Instance!.Progression.IsNew);
@@ -46,7 +46,7 @@ public sealed class OverlayTests
     [Fact]
     public void Shortcuts_open_the_first_available_place_of_their_kind_and_rest_during_an_interaction()
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         host.StepUntil(() => !FaderUI.Instance!.IsShown);
         var overlay = OverlayUI.Instance!;
 
@@ -84,7 +84,7 @@ public sealed class OverlayTests
     [Fact]
     public void The_top_left_group_slides_wholly_off_screen_and_back()
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var overlay = OverlayUI.Instance!;
         var group = overlay.TopLeft;
         var counters = host.Widget<Widget>(ResourcesUI.MONEY_PANEL).Rect;

@@ -25,7 +25,7 @@ public sealed class SceneChangeTests
     [Fact]
     public void Going_back_through_the_loading_screen_leaves_no_screen_behind()
     {
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
         var before = WidgetNames(host.Game);
         Assert.False(before.ContainsKey(LoadingUI.ROOT));
 

@@ -7,7 +7,7 @@ public sealed class PlayerLookTests
     [Fact]
     public void A_drag_on_the_right_half_turns_the_view_and_a_lift_stops_it()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         float yaw = host.ViewYaw;
         float pitch = host.ViewPitch;
 
@@ -31,7 +31,7 @@ public sealed class PlayerLookTests
     [Fact]
     public void A_look_press_in_the_left_half_turns_nothing()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var look = host.Widget<Quillbay.Engine.UI.PointerArea>(Quillbay.World.PlayerBuilder.LOOK_AREA);
         float yaw = host.ViewYaw;
 
@@ -58,13 +58,20 @@ public sealed class PlayerLookTests
     }
 
     [Fact]
-    public void Sensitivity_reads_as_ten_times_the_stored_factor()
+    public void The_same_drag_turns_twice_as_far_at_twice_the_sensitivity()
     {
-        var host = TestHost.Boot();
-        Assert.Equal(0.3f, host.Player.CameraRotateSensitivity, 5);
-        host.Player.CameraRotateSensitivity = 0.5f;
+        using var host = TestHost.Boot();
+        float Turn(float sensitivity)
+        {
+            host.Player.CameraRotateSensitivity = sensitivity;
+            float yaw = host.ViewYaw;
+            host.DragLook(new Vector2(10, 0), 6);
+            return MathUtil.WrapAngle(host.ViewYaw - yaw);
+        }
 
-        host.DragLook(new Vector2(10, 0), 3);
-        Assert.Equal(0.5f, host.Player.CameraRotateSensitivity, 5);
+        float once = Turn(0.3f);
+        float twice = Turn(0.6f);
+        Assert.True(once > 2f, $"turned {once} degrees");
+        Assert.Equal(2f * once, twice, 2);
     }
 }

@@ -16,7 +16,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_player_starts_inside_the_store_and_walks_where_the_view_faces()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var start = host.PlayerPosition;
         Assert.True(host.Anchors.StoreBounds.Contains(start + new Vector3(0, 0.5f, 0)), $"start {start} is outside the store");
 
@@ -35,7 +35,7 @@ public sealed class PlayerMovementTests
     [InlineData(-1f, 1f)]
     public void Walking_speed_is_the_same_straight_and_diagonal(float x, float y)
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var dir = new Vector2(x, y);
         // A full deflection: the joystick itself caps the stick at length 1.
         host.MoveJoystick(dir / dir.Length());
@@ -55,7 +55,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Releasing_the_joystick_stops_the_body_at_the_next_step_vertical_speed_included()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         host.MoveJoystick(new Vector2(0, 1));
         host.StepSeconds(0.5f);
         var body = host.Player.GetComponent<Rigidbody>()!;
@@ -79,7 +79,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void The_footsteps_play_while_walking_and_pause_when_the_stick_is_released()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var steps = Quillbay.UI.SoundController.Instance!.WalkSoundAudioSource!;
         Assert.False(steps.IsPlaying);
 
@@ -96,7 +96,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Hiding_the_overlay_while_the_stick_is_held_stops_the_player()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         host.MoveJoystick(new Vector2(0, 1));
         host.StepSeconds(0.5f);
         Assert.True(HorizontalSpeed(host) > 1f);
@@ -115,7 +115,7 @@ public sealed class PlayerMovementTests
     [Fact]
     public void Set_position_and_rotation_moves_the_body_and_turns_the_view()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var target = host.Anchors.PlayerStart.Position + new Vector3(2, 0, 2);
         host.Player.SetPositionAndRotation(target, new Vector3(350f, 90f, 0f));
         host.Step();

@@ -1,6 +1,7 @@
 using Quillbay.Desktop.Services;
 using Quillbay.Platform;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Save;
 
@@ -13,11 +14,10 @@ public sealed class DesktopServicesTests : IDisposable
     /// <summary>One start of the app on the desktop's services in the temporary data folder.</summary>
     private (Game Game, PlatformServices Platform, SaveController Save) Start()
     {
-        var game = new Game(3);
-        game.BindToThread();
+        var game = TestGames.Bound(3);
         var platform = DesktopPlatform.Create(temp.Path).Install(game);
-        game.RegisterScene(SaveRig.LOADING, _ => new GameObject("SaveController").AddComponent<SaveController>());
-        game.LoadScene(SaveRig.LOADING);
+        game.RegisterScene(QuillbayGame.LOADING_SCENE, _ => new GameObject("SaveController").AddComponent<SaveController>());
+        game.LoadScene(QuillbayGame.LOADING_SCENE);
         for (int i = 0; i < 10 && !SaveController.Instance!.InitialLoad; i++) game.Frame(SaveRig.FRAME);
         return (game, platform, SaveController.Instance!);
     }

@@ -36,7 +36,7 @@ public sealed class NewGameTests
         first.Progression.Money = 77f;
         Assert.Same(rig.Game.AppScene, first.GameObject.Scene);
 
-        rig.Game.LoadScene(SaveRig.LOADING);
+        rig.Game.LoadScene(QuillbayGame.LOADING_SCENE);
         rig.Step(2);
 
         Assert.Same(first, SaveController.Instance);

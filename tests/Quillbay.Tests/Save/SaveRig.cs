@@ -1,30 +1,30 @@
 using Quillbay.Platform;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Save;
 
 /// <summary>
-/// A real game with a loading scene that makes the save controller, on in-memory platform services.
-/// Several rigs may share one store to play "the next start of the app".
+/// A real game whose loading scene makes only the save controller, on in-memory platform services. The
+/// scene has the game's name for it, which the save controller reloads. Several rigs may share one
+/// store to play "the next start of the app".
 /// </summary>
 public sealed class SaveRig
 {
-    public const string LOADING = "Loading";
     public const float FRAME = 0.1f;
 
     public SaveRig(MemorySaveFileStore? file = null, MemoryPreferenceStore? preferences = null, ScriptedGameServices? cloud = null,
         MainThreadQueue? queue = null, bool start = true)
     {
-        Game = new Game(7);
-        Game.BindToThread();
+        Game = TestGames.Bound(7);
         Queue = queue ?? new MainThreadQueue();
         File = file ?? new MemorySaveFileStore();
         Preferences = preferences ?? new MemoryPreferenceStore();
         Cloud = cloud ?? new ScriptedGameServices();
         Clock = new FixedClock(new DateTime(2026, 3, 14, 9, 26, 53));
         new PlatformServices { SaveFile = File, Preferences = Preferences, GameServices = Cloud, Clock = Clock, Callbacks = Queue }.Install(Game);
-        Game.RegisterScene(LOADING, _ => new GameObject("SaveController").AddComponent<SaveController>());
-        if (start) Game.LoadScene(LOADING);
+        Game.RegisterScene(QuillbayGame.LOADING_SCENE, _ => new GameObject("SaveController").AddComponent<SaveController>());
+        if (start) Game.LoadScene(QuillbayGame.LOADING_SCENE);
     }
 
     public Game Game { get; }

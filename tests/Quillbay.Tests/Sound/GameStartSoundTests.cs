@@ -15,12 +15,15 @@ public sealed class GameStartSoundTests
     public void The_game_scene_starts_the_music_and_applies_the_sound_setting_as_saved(bool music, bool sound)
     {
         var file = new MemorySaveFileStore();
-        TestHost.Boot(new TestHostOptions { SaveFile = file });
-        SaveController.Instance!.Settings.Music = music;
-        SaveController.Instance.Settings.Sound = sound;
-        SaveController.Instance.Save();
+        using (var first = TestHost.Boot(new TestHostOptions { SaveFile = file }))
+        {
+            var save = first.Instance<SaveController>();
+            save.Settings.Music = music;
+            save.Settings.Sound = sound;
+            save.Save();
+        }
 
-        var host = TestHost.Boot(new TestHostOptions { SaveFile = file });
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = file });
         host.StepSeconds(2.5f);
 
         var controller = SoundController.Instance!;

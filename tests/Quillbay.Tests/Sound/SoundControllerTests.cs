@@ -9,7 +9,7 @@ public sealed class SoundControllerTests
     public void With_sound_off_no_effect_plays_flat_or_positional_and_the_footsteps_are_muted()
     {
         var rig = new SoundRig();
-        rig.Game.LoadScene(SoundRig.WORLD);
+        rig.Game.LoadScene(QuillbayGame.GAME_SCENE);
         var crate = new GameObject("Crate");
         rig.Settings.Sound = false;
         rig.Sound.SetSoundAudio(false);
@@ -153,7 +153,7 @@ public sealed class SoundControllerTests
     public void A_positional_source_goes_back_to_the_pool_after_its_clip_in_real_time(bool underParent)
     {
         var rig = new SoundRig();
-        rig.Game.LoadScene(SoundRig.WORLD);
+        rig.Game.LoadScene(QuillbayGame.GAME_SCENE);
         var pools = rig.Game.Pools;
         var template = rig.Sound.PositionalSourceTemplate;
         int resting = pools.CountResting(template);
@@ -184,11 +184,11 @@ public sealed class SoundControllerTests
     {
         var rig = new SoundRig();
         var first = rig.Sound;
-        rig.Game.LoadScene(SoundRig.WORLD);
+        rig.Game.LoadScene(QuillbayGame.GAME_SCENE);
         rig.Step(1);
         Assert.Same(first, SoundController.Instance);
 
-        rig.Game.LoadScene(SoundRig.LOADING);
+        rig.Game.LoadScene(QuillbayGame.LOADING_SCENE);
         rig.Step(1);
         Assert.Same(first, SoundController.Instance);
         Assert.False(first.IsDestroyed);

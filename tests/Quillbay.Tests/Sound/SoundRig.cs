@@ -1,6 +1,7 @@
 using Quillbay.Engine.Audio;
 using Quillbay.Platform;
 using Quillbay.Save;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Sound;
@@ -11,22 +12,19 @@ namespace Quillbay.Tests.Sound;
 /// </summary>
 internal sealed class SoundRig
 {
-    public const string LOADING = "Loading";
-    public const string WORLD = "World";
     public const float FRAME = 0.1f;
 
     public SoundRig(int seed = 1)
     {
-        Game = new Game(seed);
-        Game.BindToThread();
+        Game = TestGames.Bound(seed);
         new PlatformServices().Install(Game);
-        Game.RegisterScene(LOADING, _ =>
+        Game.RegisterScene(QuillbayGame.LOADING_SCENE, _ =>
         {
             new GameObject(nameof(SaveController)).AddComponent<SaveController>();
             new GameObject(nameof(SoundController)).AddComponent<SoundController>();
         });
-        Game.RegisterScene(WORLD, _ => new GameObject("Floor"));
-        Game.LoadScene(LOADING);
+        Game.RegisterScene(QuillbayGame.GAME_SCENE, _ => new GameObject("Floor"));
+        Game.LoadScene(QuillbayGame.LOADING_SCENE);
         Step(1);
     }
 

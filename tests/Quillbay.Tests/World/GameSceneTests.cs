@@ -1,5 +1,6 @@
 using Quillbay.Engine.Navigation;
 using Quillbay.Tests.Host;
+using Quillbay.World;
 
 namespace Quillbay.Tests.World;
 
@@ -8,7 +9,7 @@ public sealed class GameSceneTests
     [Fact]
     public void The_game_scene_has_a_walkable_grid_from_the_road_to_the_counter_and_the_motel()
     {
-        var host = TestHost.Boot();
+        using var host = TestHost.Boot();
         var nav = host.Game.Navigation;
         Assert.True(nav.IsBuilt);
         var path = new NavPath();
@@ -18,5 +19,29 @@ public sealed class GameSceneTests
             nav.CalculatePath(a.EntryPoints[0].Position, target.Position, path);
             Assert.Equal(NavPathStatus.Complete, path.Status);
         }
+    }
+
+    [Fact]
+    public void A_steady_frame_of_the_game_allocates_nothing()
+    {
+        using var host = TestHost.Boot();
+        // Past the fade-in, the first sounds and the pools' first fills.
+        host.StepSeconds(5f);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(600);
+        long standing = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Walking east along the shop's open front while the view tilts: footsteps, camera and sway run,
+        // and nothing is touched but the floor.
+        host.MoveJoystick(new Vector2(1, 0));
+        host.BeginLook();
+        host.LookDrag(new Vector2(0, 1), 20);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.LookDrag(new Vector2(0, -1), 60);
+        long walking = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(host.PlayerPosition.X, StoreLayout.ENTRANCE_CENTER_X + 2f, StoreLayout.MAX_X - 1f);
+
+        Assert.Equal((0, 0), (standing, walking));
     }
 }

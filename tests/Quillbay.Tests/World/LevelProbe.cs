@@ -1,5 +1,6 @@
 using Quillbay.Engine.Physics;
 using Quillbay.Engine.Rendering;
+using Quillbay.Tests.Host;
 using Quillbay.World;
 
 namespace Quillbay.Tests.World;
@@ -18,8 +19,7 @@ internal sealed class LevelProbe
 
     public static LevelProbe Build(int seed = 1)
     {
-        var game = new Game(seed);
-        game.BindToThread();
+        var game = TestGames.Bound(seed);
         WorldAnchors anchors;
         using (game.BeginBatch()) anchors = LevelBuilder.Build(game.ActiveScene);
         return new LevelProbe(game, anchors);

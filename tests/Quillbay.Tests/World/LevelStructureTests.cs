@@ -35,7 +35,8 @@ public sealed class LevelStructureTests
     [Fact]
     public void Surfaces_carry_the_tags_and_layers_the_game_recognises()
     {
-        var a = LevelProbe.Build().Anchors;
+        var level = LevelProbe.Build();
+        var a = level.Anchors;
         Assert.NotEmpty(a.StoreFloorRenderers);
         Assert.All(a.StoreFloorRenderers, r =>
         {
@@ -47,12 +48,13 @@ public sealed class LevelStructureTests
         Assert.Equal(GameTags.FLOOR, a.Transform.Find("Storage/Base/Floor")!.GameObject.Tag);
         Assert.Equal(GameTags.SIDEWALK, a.Transform.Find("Outside/FrontSidewalk")!.GameObject.Tag);
 
-        GameLayers.DefineAll();
-        Assert.Equal(GameLayers.TAG, Layers.NameToLayer("Tag"));
+        // Building the level named the game's layers in its own game.
+        var layers = level.Game.Layers;
+        Assert.Equal(GameLayers.TAG, layers.NameToLayer("Tag"));
         Assert.Equal(10, GameLayers.TAG);
-        Assert.Equal(2, Layers.NameToLayer("Ignore Raycast"));
+        Assert.Equal(2, layers.NameToLayer("Ignore Raycast"));
         foreach (var name in new[] { "Interactable", "Box", "Furniture", "Floor", "Wall", "Player", "Customer" })
-            Assert.True(Layers.NameToLayer(name) > 2, name);
+            Assert.True(layers.NameToLayer(name) > 2, name);
     }
 
     [Fact]

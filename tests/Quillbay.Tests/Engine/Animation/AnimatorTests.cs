@@ -1,17 +1,11 @@
 using Quillbay.Engine.Animation;
 using Quillbay.Engine.Tweening;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Animation;
 
 public sealed class AnimatorTests
 {
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
-
     private static AnimatorController Customer()
     {
         var c = new AnimatorController("Customer", "Idle");
@@ -26,7 +20,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_trigger_moves_to_its_state_and_a_one_shot_returns_after_its_clip_length()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var animator = new GameObject("customer").AddComponent<Animator>();
         animator.Controller = Customer();
         Assert.Equal("Idle", animator.CurrentStateName);
@@ -47,7 +41,7 @@ public sealed class AnimatorTests
     [Fact]
     public void Bool_conditions_hold_a_state_and_deactivation_resets_the_machine()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("customer");
         var animator = go.AddComponent<Animator>();
         animator.Controller = Customer();
@@ -70,7 +64,7 @@ public sealed class AnimatorTests
     [Fact]
     public void A_clip_moves_its_transforms_and_sampling_snaps_to_a_time()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var box = new GameObject("box");
         new GameObject("Lid", box.Transform);
         var player = box.AddComponent<AnimationClipPlayer>();

@@ -1,20 +1,14 @@
 using Quillbay.Engine.Audio;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Audio;
 
 public sealed class AudioTests
 {
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
-
     [Fact]
     public void Plays_are_recorded_flat_or_positional_with_mute_and_master_volume_applied()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         game.Audio.MasterVolume = 0.5f;
         var heard = new List<PlayedSound>();
         game.Audio.Played += heard.Add;
@@ -39,7 +33,7 @@ public sealed class AudioTests
     [Fact]
     public void A_one_shot_stops_after_its_length_in_real_time()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         game.Time.TimeScale = 0;
         var source = new GameObject("sound").AddComponent<AudioSource>();
         source.PlayOneShot(new AudioClip("Coin", 0.5f));
@@ -56,7 +50,7 @@ public sealed class AudioTests
     [Fact]
     public void A_paused_loop_keeps_its_time_and_resumes_and_disabling_stops_it()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var steps = new GameObject("steps").AddComponent<AudioSource>();
         steps.Clip = new AudioClip("Footsteps", 1f);
         steps.Loop = true;

@@ -1,23 +1,17 @@
 using Quillbay.Engine.Cameras;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Cameras;
 
 public sealed class CameraTests
 {
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
-
     private static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-4f)
         => Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 
     [Fact]
     public void The_highest_priority_enabled_virtual_camera_drives_the_main_camera()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var main = new GameObject("Main Camera").AddComponent<Camera>();
         var player = new GameObject("player cam").AddComponent<VirtualCamera>();
         player.Transform.Position = new Vector3(0, 1.7f, 0);
@@ -42,7 +36,7 @@ public sealed class CameraTests
     [Fact]
     public void The_first_person_camera_clamps_tilt_wraps_pan_and_follows_its_target()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var main = new GameObject("Main Camera").AddComponent<Camera>();
         var body = new GameObject("player");
         body.Transform.Position = new Vector3(3, 0, 4);
@@ -71,7 +65,7 @@ public sealed class CameraTests
     [Fact]
     public void A_ray_through_the_screen_centre_is_the_camera_forward_and_projection_inverts_it()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         game.Input.ScreenSize = new Vector2(1280, 720);
         var cam = new GameObject("Main Camera").AddComponent<Camera>();
         cam.Transform.SetPositionAndRotation(new Vector3(1, 2, 3), MathUtil.Euler(20, 35, 0));

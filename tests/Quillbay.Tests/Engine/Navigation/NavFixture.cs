@@ -1,5 +1,6 @@
 using Quillbay.Engine.Navigation;
 using Quillbay.Engine.Physics;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Navigation;
 
@@ -12,10 +13,9 @@ internal sealed class NavFixture
 
     public NavFixture(float floorSize = 20f)
     {
-        Layers.Define(FLOOR_LAYER, "NavTestFloor");
-        Layers.Define(WALL_LAYER, "NavTestWall");
-        Game = new Game(7);
-        Game.BindToThread();
+        Game = TestGames.Bound(7);
+        Game.Layers.Define(FLOOR_LAYER, "NavTestFloor");
+        Game.Layers.Define(WALL_LAYER, "NavTestWall");
         Nav.WalkableMask = 1 << FLOOR_LAYER;
         Nav.ObstacleMask = 1 << WALL_LAYER;
         Box("Floor", new Vector3(0, -0.1f, 0), new Vector3(floorSize, 0.2f, floorSize), FLOOR_LAYER);

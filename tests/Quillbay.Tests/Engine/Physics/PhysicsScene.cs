@@ -1,4 +1,5 @@
 using Quillbay.Engine.Physics;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Physics;
 
@@ -7,8 +8,7 @@ internal sealed class PhysicsScene
 {
     public PhysicsScene(int seed = 1)
     {
-        Game = new Game(seed);
-        Game.BindToThread();
+        Game = TestGames.Bound(seed);
     }
 
     public Game Game { get; }

@@ -1,4 +1,5 @@
 using Quillbay.Engine.Pooling;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Pooling;
 
@@ -31,17 +32,10 @@ public sealed class PoolTests
         return root;
     });
 
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
-
     [Fact]
     public void A_returned_object_comes_back_as_it_was_built()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var carton = Carton();
         var item = new Template("Item", p => new GameObject("Item", p));
         var shelf = new GameObject("Shelf");
@@ -88,7 +82,7 @@ public sealed class PoolTests
     [Fact]
     public void A_delayed_return_happens_after_its_delay_and_never_hits_a_later_use()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var carton = Carton();
         var go = game.Pools.Take(carton, Vector3.Zero, Quaternion.Identity);
 
@@ -112,7 +106,7 @@ public sealed class PoolTests
     [Fact]
     public void Returning_an_object_no_pool_made_destroys_it()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var loose = new GameObject("loose");
         game.Pools.Return(loose);
         Assert.True(loose.IsDestroyed);
@@ -121,7 +115,7 @@ public sealed class PoolTests
     [Fact]
     public void Prewarmed_instances_wait_hidden_until_taken()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var carton = Carton();
         game.Pools.Prewarm(carton, 3);
         Assert.Equal(3, game.Pools.CountResting(carton));

@@ -1,4 +1,5 @@
 using Quillbay.Engine.Pooling;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Scene;
 
@@ -27,17 +28,10 @@ public sealed class LifecycleOrderTests
     private static Probe Add(GameObject go, string id, List<string> log, Action<Probe>? onAwake = null)
         => go.AddComponent(new Probe { Id = id, Log = log, OnAwake = onAwake });
 
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
-
     [Fact]
     public void A_batch_begun_inside_an_awake_of_a_scene_load_still_awakes_everything_before_any_enable_or_start()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         game.RegisterScene("S", _ =>
         {
@@ -63,7 +57,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_start_that_loads_the_next_scene_during_a_load_outside_a_frame_loads_and_starts_it()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         game.RegisterScene("Loading", _ =>
         {
@@ -81,7 +75,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_behaviour_disabled_before_it_is_added_awakes_but_neither_enables_nor_starts_until_enabled()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         var go = new GameObject("x");
         var p = go.AddComponent(new Probe { Id = "x", Log = log, Enabled = false });
@@ -96,7 +90,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void Reparenting_between_inactive_and_active_parents_awakes_once_and_toggles_enable()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         var hidden = new GameObject("hidden");
         hidden.SetActive(false);
@@ -117,7 +111,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void Destroying_a_parent_during_update_ends_the_children_too_and_no_one_updates_after()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         var parent = new GameObject("p");
         Add(parent, "p", log);
@@ -145,7 +139,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_pooled_object_awakes_and_starts_once_and_enables_on_every_take()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<string>();
         var template = new Template("T", parent =>
         {
@@ -165,7 +159,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void An_object_made_under_a_parent_belongs_to_the_parents_game_and_never_joins_another()
     {
-        var a = NewGame();
+        var a = TestGames.Bound();
         var b = new Game(2);
         var inB = new GameObject(b, "root");
         var child = new GameObject("child", inB.Transform);
@@ -185,7 +179,7 @@ public sealed class LifecycleOrderTests
     [Fact]
     public void A_single_instance_registers_in_its_own_game_whichever_game_is_current()
     {
-        var a = NewGame();
+        var a = TestGames.Bound();
         var b = new Game(2);
         var r = new GameObject(b, "holder").AddComponent<Registered>();
         Assert.Same(b, r.CurrentInAwake);

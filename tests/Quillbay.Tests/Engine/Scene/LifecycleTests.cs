@@ -1,3 +1,5 @@
+using Quillbay.Tests.Host;
+
 namespace Quillbay.Tests.Engine.Scene;
 
 public sealed class LifecycleTests
@@ -49,8 +51,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Inactive_objects_wake_on_activation_and_destroy_is_deferred_to_the_end_of_the_frame()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound(1);
         var log = new List<string>();
         var go = new GameObject("x");
         go.SetActive(false);
@@ -85,8 +86,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Deactivating_a_parent_disables_its_children_and_reactivating_enables_them_again()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound(1);
         var log = new List<string>();
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
@@ -108,8 +108,7 @@ public sealed class LifecycleTests
         var results = new string?[2];
         Parallel.For(0, 2, i =>
         {
-            var game = new Game(i);
-            game.BindToThread();
+            var game = TestGames.Bound(i);
             var go = new GameObject($"holder{i}");
             go.AddComponent(new Named { Label = $"game{i}" });
             for (int f = 0; f < 50; f++) game.Frame(0.016f);
@@ -126,8 +125,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Child_world_pose_follows_its_parent()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound(1);
         var parent = new GameObject("p");
         var child = new GameObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 2);

@@ -1,17 +1,11 @@
 using Quillbay.Engine.Tweening;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Tweening;
 
 public sealed class TweenTests
 {
     private const float DT = 0.1f;
-
-    private static Game NewGame()
-    {
-        var game = new Game(1);
-        game.BindToThread();
-        return game;
-    }
 
     private static void Frames(Game game, int n, float dt = DT)
     {
@@ -21,7 +15,7 @@ public sealed class TweenTests
     [Fact]
     public void A_move_reaches_its_end_and_completes_once()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("box");
         int completed = 0;
         var handle = game.Tweens.Move(go.Transform, new Vector3(2, 0, 0), 0.5f).SetEase(Ease.OutSine).OnComplete(() => completed++);
@@ -43,7 +37,7 @@ public sealed class TweenTests
     [Fact]
     public void Killing_by_handle_stops_it_without_completion_and_an_old_handle_cannot_touch_a_recycled_tween()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("box");
         bool completed = false;
         var first = game.Tweens.LocalMove(go.Transform, new Vector3(0, 0, 10), 1f).OnComplete(() => completed = true);
@@ -68,7 +62,7 @@ public sealed class TweenTests
     [Fact]
     public void A_yoyo_goes_there_and_back_and_ends_at_the_start()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("sign");
         int completed = 0;
         game.Tweens.Scale(go.Transform, 2f, 0.5f).SetLoops(2, LoopType.Yoyo).OnComplete(() => completed++);
@@ -85,7 +79,7 @@ public sealed class TweenTests
     [Fact]
     public void A_real_time_tween_runs_while_time_is_stopped_and_a_scaled_one_waits()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         float scaled = 0, real = 0;
         game.Tweens.To(() => scaled, v => scaled = v, 1f, 1f);
         game.Tweens.To(() => real, v => real = v, 1f, 1f).SetRealTime();
@@ -104,7 +98,7 @@ public sealed class TweenTests
     [Fact]
     public void A_delayed_call_fires_once_after_its_time_and_one_made_inside_a_callback_waits_for_the_next_frame()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var log = new List<long>();
         game.Tweens.DelayedCall(1f, () =>
         {
@@ -123,7 +117,7 @@ public sealed class TweenTests
     [Fact]
     public void Tweens_of_a_destroyed_object_die_quietly_and_kill_by_target_finds_transform_tweens()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var a = new GameObject("a");
         var b = new GameObject("b");
         bool completed = false;
@@ -142,7 +136,7 @@ public sealed class TweenTests
     [Fact]
     public void A_tween_that_completes_itself_from_its_update_completes_once()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("box");
         int updates = 0, completed = 0;
         TweenHandle handle = default;
@@ -165,7 +159,7 @@ public sealed class TweenTests
     [InlineData(true)]
     public void Completing_a_chain_that_restarts_on_completion_ends_only_the_running_link(bool all)
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var go = new GameObject("sign");
         int links = 0;
         void Next()
@@ -184,7 +178,7 @@ public sealed class TweenTests
     [Fact]
     public void A_half_turn_about_an_axis_goes_the_way_asked()
     {
-        var game = NewGame();
+        var game = TestGames.Bound();
         var sign = new GameObject("sign");
         game.Tweens.LocalRotateAround(sign.Transform, Vector3.UnitY, 180f, 0.5f).SetEase(Ease.OutSine);
         Frames(game, 2);

@@ -58,7 +58,7 @@ public sealed class TreeTests
     }
 
     [Fact]
-    public void A_key_mapped_to_a_button_presses_and_clicks_it()
+    public void A_simulated_press_holds_the_button_and_the_release_clicks_it()
     {
         var h = new UiHarness();
         var interact = h.Ui.Hud.Add(new Button("InteractButton"));

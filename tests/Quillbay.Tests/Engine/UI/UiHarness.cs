@@ -1,5 +1,6 @@
 using Quillbay.Engine.Input;
 using Quillbay.Engine.UI;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.UI;
 
@@ -8,8 +9,7 @@ internal sealed class UiHarness
 {
     public UiHarness(float width = 1920, float height = 1080)
     {
-        Game = new Game(1);
-        Game.BindToThread();
+        Game = TestGames.Bound(1);
         Game.Input.ScreenSize = new Vector2(width, height);
     }
 
