@@ -2,15 +2,13 @@ using System.Text;
 using Quillbay.Desktop.Scripting;
 using Quillbay.Engine;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 using Raylib_cs;
 
 namespace Quillbay.Desktop.Input;
 
 public sealed partial class InputMapper
 {
-    /// <summary>The on-screen button E stands for.</summary>
-    public const string INTERACT_BUTTON = "InteractButton";
-
     private readonly StringBuilder typed = new();
     private Button? heldInteract;
 
@@ -21,7 +19,7 @@ public sealed partial class InputMapper
 
         if (Down(INTERACT_KEY, script) && ui.FocusedField == null)
         {
-            if (heldInteract == null && pressed.Contains(INTERACT_KEY) && ui.Find<Button>(INTERACT_BUTTON) is { } button)
+            if (heldInteract == null && pressed.Contains(INTERACT_KEY) && ui.Find<Button>(WidgetNames.INTERACT_BUTTON) is { } button)
             {
                 heldInteract = button;
                 button.SimulatePress();

@@ -14,7 +14,7 @@ public sealed class NotificationTests
     {
         var host = TestHost.Boot(new TestHostOptions { SaveFile = file ?? HudSaves.Played() });
         var ui = host.Game.FindComponent<NotificationUI>()!;
-        return (host, ui.Root, ui.MessageText);
+        return (host, ui.Group, ui.MessageText);
     }
 
     [Fact]
