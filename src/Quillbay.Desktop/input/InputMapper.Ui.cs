@@ -2,15 +2,13 @@ using System.Text;
 using Quillbay.Desktop.Scripting;
 using Quillbay.Engine;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 using Raylib_cs;
 
 namespace Quillbay.Desktop.Input;
 
 public sealed partial class InputMapper
 {
-    /// <summary>The on-screen button E stands for.</summary>
-    public const string INTERACT_BUTTON = "InteractButton";
-
     private readonly StringBuilder typed = new();
     private Button? heldInteract;
 
@@ -22,7 +20,7 @@ public sealed partial class InputMapper
         bool typing = ui.FocusedField != null;
         if (KeyMap.HoldsInteract(isDown, typing))
         {
-            if (heldInteract == null && WasPressed(KeyAction.Interact, typing) && ui.Find<Button>(INTERACT_BUTTON) is { } button)
+            if (heldInteract == null && WasPressed(KeyAction.Interact, typing) && ui.Find<Button>(WidgetNames.INTERACT_BUTTON) is { } button)
             {
                 heldInteract = button;
                 button.SimulatePress();

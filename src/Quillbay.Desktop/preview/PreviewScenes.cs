@@ -1,6 +1,7 @@
 using Quillbay.Engine;
 using Quillbay.Engine.Rendering;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 using Quillbay.World;
 
 namespace Quillbay.Desktop.Preview;
@@ -149,7 +150,7 @@ public static class PreviewScenes
         var joystick = hud.Add(new FloatingJoystick("Joystick"));
         joystick.Place(new Vector2(0, 1), new Vector2(0, 0), new Vector2(800, 700));
 
-        var interact = hud.Add(new Button("InteractButton", "E", 64) { Color = new Color(1, 1, 1, 0.85f), CornerRadius = 90, PressedColor = new Color(0.55f, 0.75f, 1f) });
+        var interact = hud.Add(new Button(WidgetNames.INTERACT_BUTTON, "E", 64) { Color = new Color(1, 1, 1, 0.85f), CornerRadius = 90, PressedColor = new Color(0.55f, 0.75f, 1f) });
         interact.Place(new Vector2(1, 1), new Vector2(-60, -60), new Vector2(180, 180));
         interact.Label!.Color = new Color(0.1f, 0.1f, 0.1f);
         var ring = hud.Add(new Image("HoldRing", new Color(0.3f, 0.8f, 1f), "ring") { FillMethod = FillMethod.Radial360, FillAmount = 0.6f, RaycastTarget = false });

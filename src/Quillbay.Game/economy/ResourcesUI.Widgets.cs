@@ -1,4 +1,5 @@
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.Economy;
 
@@ -13,33 +14,34 @@ public sealed partial class ResourcesUI
     private const float VALUE_LEFT = ICON_INSET + ICON_SIZE + 14f;
 
     /// <summary>Height of both plates with the gap between them.</summary>
-    public const float HEIGHT = HudKit.PLATE_HEIGHT * 2 + HudKit.PLATE_SPACING;
+    public const float HEIGHT = UiKit.PLATE_HEIGHT * 2 + UiKit.PLATE_SPACING;
 
-    private void Build(Canvas canvas)
+    protected override Canvas Layer => Game.Ui.Hud;
+
+    protected override Widget Build()
     {
-        var root = HudKit.PlaceTopLeft(canvas.Add(new Widget(ROOT)),
-            new Vector2(HudKit.MARGIN, HudKit.MARGIN + StoreLevelUI.HEIGHT + HudKit.PLATE_SPACING),
-            new Vector2(HudKit.WIDTH, HEIGHT));
+        var root = UiKit.PlaceTopLeft(new Widget(ROOT),
+            new Vector2(UiKit.HUD_MARGIN, UiKit.HUD_MARGIN + StoreLevelUI.HEIGHT + UiKit.PLATE_SPACING),
+            new Vector2(UiKit.HUD_COLUMN_WIDTH, HEIGHT));
 
-        var moneyPlate = HudKit.Plate(root, MONEY_PANEL, Vector2.Zero, new Vector2(PLATE_WIDTH, HudKit.PLATE_HEIGHT));
-        var moneyIcon = HudKit.Disc(moneyPlate, "MoneyIcon", HudKit.MoneyIconColor, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
-        HudKit.Label(moneyIcon, "MoneyIconText", Vector2.Zero, new Vector2(ICON_SIZE, ICON_SIZE), 34f, TextAlignment.MiddleCenter).Content = "$";
-        MoneyText = ValueText(moneyPlate, MONEY_TEXT);
-        MoneyChangeText = ChangeText(root, MONEY_CHANGE_TEXT, 0);
+        var moneyPlate = UiKit.Plate(root, MONEY_PANEL, Vector2.Zero, new Vector2(PLATE_WIDTH, UiKit.PLATE_HEIGHT));
+        var moneyIcon = UiKit.Disc(moneyPlate, "MoneyIcon", Palette.MoneyIcon, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
+        UiKit.HudLabel(moneyIcon, "MoneyIconText", Vector2.Zero, new Vector2(ICON_SIZE, ICON_SIZE), 34f, TextAlignment.MiddleCenter).Content = "$";
+        moneyText = ValueText(moneyPlate, MONEY_TEXT);
+        moneyChangeText = ChangeText(root, MONEY_CHANGE_TEXT, 0);
 
-        var energyPlate = HudKit.Plate(root, ENERGY_PANEL, new Vector2(0, HudKit.PLATE_HEIGHT + HudKit.PLATE_SPACING),
-            new Vector2(PLATE_WIDTH, HudKit.PLATE_HEIGHT));
-        var energyIcon = HudKit.Disc(energyPlate, "EnergyIcon", HudKit.EnergyIconColor, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
+        var energyPlate = UiKit.Plate(root, ENERGY_PANEL, new Vector2(0, UiKit.PLATE_HEIGHT + UiKit.PLATE_SPACING),
+            new Vector2(PLATE_WIDTH, UiKit.PLATE_HEIGHT));
+        var energyIcon = UiKit.Disc(energyPlate, "EnergyIcon", Palette.EnergyIcon, new Vector2(ICON_INSET, ICON_INSET), ICON_SIZE);
         Bolt(energyIcon);
-        EnergyText = ValueText(energyPlate, ENERGY_TEXT);
-        EnergyChangeText = ChangeText(root, ENERGY_CHANGE_TEXT, HudKit.PLATE_HEIGHT + HudKit.PLATE_SPACING);
-
-        Root = root;
+        energyText = ValueText(energyPlate, ENERGY_TEXT);
+        energyChangeText = ChangeText(root, ENERGY_CHANGE_TEXT, UiKit.PLATE_HEIGHT + UiKit.PLATE_SPACING);
+        return root;
     }
 
     private static Text ValueText(Widget plate, string name)
     {
-        var text = HudKit.Label(plate, name, new Vector2(VALUE_LEFT, 0), new Vector2(PLATE_WIDTH - VALUE_LEFT - 16f, HudKit.PLATE_HEIGHT),
+        var text = UiKit.HudLabel(plate, name, new Vector2(VALUE_LEFT, 0), new Vector2(PLATE_WIDTH - VALUE_LEFT - 16f, UiKit.PLATE_HEIGHT),
             36f, TextAlignment.MiddleLeft);
         text.AutoSize = true;
         text.MinFontSize = 20f;
@@ -47,7 +49,7 @@ public sealed partial class ResourcesUI
     }
 
     private static Text ChangeText(Widget root, string name, float plateTop) =>
-        HudKit.ChangeLabel(root, name, new Vector2(PLATE_WIDTH + HudKit.LABEL_GAP, plateTop + HudKit.PLATE_HEIGHT / 2f), new Vector2(180f, 44f), 28f);
+        UiKit.ChangeLabel(root, name, new Vector2(PLATE_WIDTH + UiKit.CHANGE_LABEL_GAP, plateTop + UiKit.PLATE_HEIGHT / 2f), new Vector2(180f, 44f), 28f);
 
     // Widgets do not turn, so the bolt is a staircase: down-left from the top, a jog right, down-left again.
     private static readonly (float X, float Y, float W, float H)[] boltSteps =
@@ -60,7 +62,7 @@ public sealed partial class ResourcesUI
         for (int i = 0; i < boltSteps.Length; i++)
         {
             var (x, y, w, h) = boltSteps[i];
-            HudKit.Block(icon, "Bolt", HudKit.BoltColor, new Vector2(x, y), new Vector2(w, h));
+            UiKit.Block(icon, "Bolt", Palette.Bolt, new Vector2(x, y), new Vector2(w, h));
         }
     }
 }

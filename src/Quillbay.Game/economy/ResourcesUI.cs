@@ -8,7 +8,7 @@ namespace Quillbay.Economy;
 /// The heads-up counters of money and energy. Each change pops a floating change label beside the
 /// counter and counts the balance from its old value to the new one.
 /// </summary>
-public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
+public sealed partial class ResourcesUI : SinglePanelBehaviour<ResourcesUI>
 {
     public const string ROOT = "ResourcesUI";
     public const string MONEY_TEXT = "MoneyText";
@@ -24,8 +24,12 @@ public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
     private readonly Action<float> showMoneyCount;
     private readonly Action<float> showEnergyCount;
     private MoneyController? controller;
-    private PopLabel? moneyChange;
-    private PopLabel? energyChange;
+    private PopLabel moneyChange = null!;
+    private PopLabel energyChange = null!;
+    private Text moneyText = null!;
+    private Text energyText = null!;
+    private Text moneyChangeText = null!;
+    private Text energyChangeText = null!;
     private TweenHandle moneyCount;
     private TweenHandle energyCount;
 
@@ -33,32 +37,24 @@ public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
     {
         onMoneyUpdated = OnMoneyUpdated;
         onEnergyUpdated = OnEnergyUpdated;
-        showMoneyCount = v => SetText(MoneyText, FormatMoney(v));
-        showEnergyCount = v => SetText(EnergyText, FormatEnergy((int)v));
+        showMoneyCount = v => moneyText.Content = FormatMoney(v);
+        showEnergyCount = v => energyText.Content = FormatEnergy((int)v);
     }
 
-    /// <summary>Both counters; built on the HUD canvas when not given, for a HUD group to take as a child.</summary>
-    public Widget? Root { get; set; }
-
-    public Text? MoneyText { get; set; }
-    public Text? EnergyText { get; set; }
-    public Text? MoneyChangeText { get; set; }
-    public Text? EnergyChangeText { get; set; }
-
-    public override void Awake()
-    {
-        if (Root == null) Build(Game.Ui.Hud);
-    }
+    public Text MoneyText => moneyText;
+    public Text EnergyText => energyText;
+    public Text MoneyChangeText => moneyChangeText;
+    public Text EnergyChangeText => energyChangeText;
 
     public override void Start()
     {
-        if (MoneyChangeText != null) moneyChange = new PopLabel(MoneyChangeText, Game, this);
-        if (EnergyChangeText != null) energyChange = new PopLabel(EnergyChangeText, Game, this);
+        moneyChange = new PopLabel(moneyChangeText, Game, this);
+        energyChange = new PopLabel(energyChangeText, Game, this);
         controller = Game.Require<MoneyController>();
         controller.OnMoneyUpdated += onMoneyUpdated;
         controller.OnEnergyUpdated += onEnergyUpdated;
-        SetText(MoneyText, FormatMoney(controller.Money));
-        SetText(EnergyText, FormatEnergy(controller.Energy));
+        moneyText.Content = FormatMoney(controller.Money);
+        energyText.Content = FormatEnergy(controller.Energy);
     }
 
     public override void OnDestroy()
@@ -70,10 +66,9 @@ public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
         }
         moneyCount.Kill();
         energyCount.Kill();
+        // Never started (destroyed in its first frame): no labels yet.
         moneyChange?.Cancel();
         energyChange?.Cancel();
-        // Widgets are not scene objects: the counters leave the canvas with their scene.
-        Root?.RemoveFromParent();
     }
 
     /// <summary>A balance as the counter shows it: "$250.00".</summary>
@@ -101,7 +96,7 @@ public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
 
     private void OnMoneyUpdated(float amount)
     {
-        moneyChange?.Show(FormatMoneyChange(amount), ChangeColor(amount > 0f));
+        moneyChange.Show(FormatMoneyChange(amount), ChangeColor(amount > 0f));
         moneyCount.Kill();
         float balance = controller!.Money;
         moneyCount = Game.Tweens.Value(balance - amount, balance, COUNT_DURATION, showMoneyCount, this).SetEase(Ease.OutSine);
@@ -109,14 +104,9 @@ public sealed partial class ResourcesUI : SingleBehaviour<ResourcesUI>
 
     private void OnEnergyUpdated(int amount)
     {
-        energyChange?.Show(FormatEnergyChange(amount), ChangeColor(amount > 0));
+        energyChange.Show(FormatEnergyChange(amount), ChangeColor(amount > 0));
         energyCount.Kill();
         int energy = controller!.Energy;
         energyCount = Game.Tweens.Value((float)energy - amount, energy, COUNT_DURATION, showEnergyCount, this).SetEase(Ease.OutSine);
-    }
-
-    private static void SetText(Text? text, string content)
-    {
-        if (text != null) text.Content = content;
     }
 }

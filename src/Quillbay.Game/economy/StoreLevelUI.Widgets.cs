@@ -1,4 +1,5 @@
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.Economy;
 
@@ -18,32 +19,33 @@ public sealed partial class StoreLevelUI
     private const float BAR_TOP = 58f;
     private const float BAR_INSET = 3f;
 
-    private void Build(Canvas canvas)
+    protected override Canvas Layer => Game.Ui.Hud;
+
+    protected override Widget Build()
     {
-        var root = HudKit.PlaceTopLeft(canvas.Add(new Widget(ROOT)), new Vector2(HudKit.MARGIN, HudKit.MARGIN),
-            new Vector2(HudKit.WIDTH, HEIGHT));
-        var plate = HudKit.Rounded(root, STORE_LEVEL_PANEL, HudKit.PlateColor, Vector2.Zero, new Vector2(PLATE_WIDTH, HEIGHT), 28f);
+        var root = UiKit.PlaceTopLeft(new Widget(ROOT), new Vector2(UiKit.HUD_MARGIN, UiKit.HUD_MARGIN),
+            new Vector2(UiKit.HUD_COLUMN_WIDTH, HEIGHT));
+        var plate = UiKit.Rounded(root, STORE_LEVEL_PANEL, Palette.Plate, Vector2.Zero, new Vector2(PLATE_WIDTH, HEIGHT), 28f);
 
         float ringInset = (HEIGHT - RING_SIZE) / 2f;
-        HudKit.Disc(plate, "StoreLevelBadgeRing", HudKit.BadgeRingColor, new Vector2(ringInset, ringInset), RING_SIZE);
+        UiKit.Disc(plate, "StoreLevelBadgeRing", Palette.BadgeRing, new Vector2(ringInset, ringInset), RING_SIZE);
         float badgeInset = (HEIGHT - BADGE_SIZE) / 2f;
-        var badge = HudKit.Disc(plate, "StoreLevelBadge", HudKit.BadgeColor, new Vector2(badgeInset, badgeInset), BADGE_SIZE);
-        BadgeText = HudKit.Label(badge, STORE_LEVEL_BADGE_TEXT, Vector2.Zero, new Vector2(BADGE_SIZE, BADGE_SIZE), 34f, TextAlignment.MiddleCenter);
-        BadgeText.AutoSize = true;
-        BadgeText.MinFontSize = 16f;
+        var badge = UiKit.Disc(plate, "StoreLevelBadge", Palette.Badge, new Vector2(badgeInset, badgeInset), BADGE_SIZE);
+        badgeText = UiKit.HudLabel(badge, STORE_LEVEL_BADGE_TEXT, Vector2.Zero, new Vector2(BADGE_SIZE, BADGE_SIZE), 34f, TextAlignment.MiddleCenter);
+        badgeText.AutoSize = true;
+        badgeText.MinFontSize = 16f;
 
-        StoreLevelText = HudKit.Label(plate, STORE_LEVEL_TEXT, new Vector2(CONTENT_LEFT, 12f), new Vector2(BAR_WIDTH, 40f), 28f, TextAlignment.MiddleLeft);
-        StoreLevelText.AutoSize = true;
-        StoreLevelText.MinFontSize = 18f;
+        storeLevelText = UiKit.HudLabel(plate, STORE_LEVEL_TEXT, new Vector2(CONTENT_LEFT, 12f), new Vector2(BAR_WIDTH, 40f), 28f, TextAlignment.MiddleLeft);
+        storeLevelText.AutoSize = true;
+        storeLevelText.MinFontSize = 18f;
 
-        HudKit.Rounded(plate, "StoreLevelBarBack", HudKit.BarBackColor, new Vector2(CONTENT_LEFT, BAR_TOP), new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_HEIGHT / 2f);
-        var bar = plate.Add(new Image(STORE_LEVEL_BAR, HudKit.BarFillColor) { RaycastTarget = false, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
-        StoreLevelBar = HudKit.PlaceTopLeft(bar, new Vector2(CONTENT_LEFT + BAR_INSET, BAR_TOP + BAR_INSET),
+        UiKit.Rounded(plate, "StoreLevelBarBack", Palette.BarBack, new Vector2(CONTENT_LEFT, BAR_TOP), new Vector2(BAR_WIDTH, BAR_HEIGHT), BAR_HEIGHT / 2f);
+        var bar = plate.Add(new Image(STORE_LEVEL_BAR, Palette.BarFill) { RaycastTarget = false, FillMethod = FillMethod.Horizontal, FillAmount = 0f });
+        storeLevelBar = UiKit.PlaceTopLeft(bar, new Vector2(CONTENT_LEFT + BAR_INSET, BAR_TOP + BAR_INSET),
             new Vector2(BAR_WIDTH - 2 * BAR_INSET, BAR_HEIGHT - 2 * BAR_INSET));
 
-        StoreExperienceChangeText = HudKit.ChangeLabel(root, STORE_EXPERIENCE_CHANGE_TEXT, new Vector2(PLATE_WIDTH + HudKit.LABEL_GAP, HEIGHT / 2f),
+        storeExperienceChangeText = UiKit.ChangeLabel(root, STORE_EXPERIENCE_CHANGE_TEXT, new Vector2(PLATE_WIDTH + UiKit.CHANGE_LABEL_GAP, HEIGHT / 2f),
             new Vector2(120f, 40f), 28f);
-
-        Root = root;
+        return root;
     }
 }

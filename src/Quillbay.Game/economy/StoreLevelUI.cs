@@ -1,10 +1,11 @@
 using System.Globalization;
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.Economy;
 
 /// <summary>The heads-up level badge: "Motel level {0}", the progress bar and a "+{0}" label popping on each gain.</summary>
-public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
+public sealed partial class StoreLevelUI : SinglePanelBehaviour<StoreLevelUI>
 {
     public const string ROOT = "StoreLevelUI";
     public const string STORE_LEVEL_TEXT = "StoreLevelText";
@@ -15,7 +16,11 @@ public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
     private readonly Action onStoreLevelUpdated;
     private readonly Action<int> onStoreExperienceUpdated;
     private StoreLevelController? controller;
-    private PopLabel? experienceChange;
+    private PopLabel experienceChange = null!;
+    private Text storeLevelText = null!;
+    private Text badgeText = null!;
+    private Image storeLevelBar = null!;
+    private Text storeExperienceChangeText = null!;
 
     public StoreLevelUI()
     {
@@ -23,25 +28,17 @@ public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
         onStoreExperienceUpdated = OnStoreExperienceUpdated;
     }
 
-    /// <summary>The badge with its bar; built on the HUD canvas when not given, for a HUD group to take as a child.</summary>
-    public Widget? Root { get; set; }
-
-    public Text? StoreLevelText { get; set; }
+    public Text StoreLevelText => storeLevelText;
 
     /// <summary>The number on the badge.</summary>
-    public Text? BadgeText { get; set; }
+    public Text BadgeText => badgeText;
 
-    public Image? StoreLevelBar { get; set; }
-    public Text? StoreExperienceChangeText { get; set; }
-
-    public override void Awake()
-    {
-        if (Root == null) Build(Game.Ui.Hud);
-    }
+    public Image StoreLevelBar => storeLevelBar;
+    public Text StoreExperienceChangeText => storeExperienceChangeText;
 
     public override void Start()
     {
-        if (StoreExperienceChangeText != null) experienceChange = new PopLabel(StoreExperienceChangeText, Game, this);
+        experienceChange = new PopLabel(storeExperienceChangeText, Game, this);
         controller = Game.Require<StoreLevelController>();
         controller.OnStoreLevelUpdated += onStoreLevelUpdated;
         controller.OnStoreExperienceUpdated += onStoreExperienceUpdated;
@@ -56,9 +53,8 @@ public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
             controller.OnStoreLevelUpdated -= onStoreLevelUpdated;
             controller.OnStoreExperienceUpdated -= onStoreExperienceUpdated;
         }
+        // Never started (destroyed in its first frame): no label yet.
         experienceChange?.Cancel();
-        // Widgets are not scene objects: the badge leaves the canvas with its scene.
-        Root?.RemoveFromParent();
     }
 
     public static string FormatLevel(int level) => string.Format(CultureInfo.InvariantCulture, "Motel level {0}", level);
@@ -69,18 +65,18 @@ public sealed partial class StoreLevelUI : SingleBehaviour<StoreLevelUI>
     private void ShowLevel()
     {
         int level = controller!.StoreLevel;
-        if (StoreLevelText != null) StoreLevelText.Content = FormatLevel(level);
-        if (BadgeText != null) BadgeText.Content = level.ToString(CultureInfo.InvariantCulture);
+        storeLevelText.Content = FormatLevel(level);
+        badgeText.Content = level.ToString(CultureInfo.InvariantCulture);
     }
 
     private void ShowProgress()
     {
-        if (StoreLevelBar != null) StoreLevelBar.FillAmount = controller!.GetStoreExperienceNormalized();
+        storeLevelBar.FillAmount = controller!.GetStoreExperienceNormalized();
     }
 
     private void OnStoreExperienceUpdated(int amount)
     {
         ShowProgress();
-        experienceChange?.Show(FormatExperienceChange(amount), HudKit.ExperienceChangeColor);
+        experienceChange.Show(FormatExperienceChange(amount), Palette.ExperienceChange);
     }
 }

@@ -1,4 +1,5 @@
 using Quillbay.Engine.UI;
+using Quillbay.World;
 
 namespace Quillbay.Player;
 
@@ -6,26 +7,61 @@ namespace Quillbay.Player;
 /// The on-screen overlay with the joystick (left) and the look area (right). Full-screen activities
 /// hide it, which stops both walking and looking.
 /// </summary>
-public sealed class MovementUI : SingleBehaviour<MovementUI>
+public sealed class MovementUI : SinglePanelBehaviour<MovementUI>
 {
-    /// <summary>The whole overlay (scene value).</summary>
-    [Wired] public Widget Root { get; set; } = null!;
+    public const string ROOT = "MovementUI";
+    public const string MOVEMENT_JOYSTICK = "MovementJoystick";
+    public const string LOOK_AREA = "LookArea";
 
-    /// <summary>The on-screen joystick (scene value; the same control the player controller reads).</summary>
-    [Wired] public FloatingJoystick MovementJoystick { get; set; } = null!;
+    private FloatingJoystick joystick = null!;
+    private PointerArea lookArea = null!;
 
-    /// <summary>The look area on the right of the screen (scene value).</summary>
-    [Wired] public PointerArea LookArea { get; set; } = null!;
+    /// <summary>The on-screen joystick (the same control the player controller reads).</summary>
+    public FloatingJoystick MovementJoystick
+    {
+        get
+        {
+            _ = Root;
+            return joystick;
+        }
+    }
 
-    public bool IsShown => Root.Active;
+    /// <summary>The look area on the right of the screen; the player's builder listens to it.</summary>
+    public PointerArea LookArea
+    {
+        get
+        {
+            _ = Root;
+            return lookArea;
+        }
+    }
 
-    public void Show() => Root.SetActive(true);
+    protected override Canvas Layer => Game.Ui.Hud;
 
-    public void Hide()
+    protected override Widget Build()
+    {
+        // Under everything else on the HUD: the buttons there sit over the look area.
+        var root = Layer.Add(new Widget(ROOT));
+        root.Stretch();
+        root.SetAsFirstSibling();
+
+        lookArea = root.Add(new PointerArea(LOOK_AREA));
+        lookArea.AnchorMin = new Vector2(0.5f, 0f);
+        lookArea.AnchorMax = Vector2.One;
+        lookArea.Pivot = new Vector2(0.5f, 0.5f);
+        lookArea.AnchoredPosition = Vector2.Zero;
+        lookArea.SizeDelta = Vector2.Zero;
+
+        joystick = root.Add(new FloatingJoystick(MOVEMENT_JOYSTICK));
+        joystick.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(PlayerLayout.JOYSTICK_AREA_WIDTH, PlayerLayout.JOYSTICK_AREA_HEIGHT));
+        return root;
+    }
+
+    public override void Hide()
     {
         // A hidden overlay must never leave the joystick held.
         MovementJoystick.ReleasePointer();
-        Root.SetActive(false);
+        base.Hide();
     }
 
     public void ShowMovement() => MovementJoystick.SetActive(true);
@@ -36,9 +72,9 @@ public sealed class MovementUI : SingleBehaviour<MovementUI>
         MovementJoystick.SetActive(false);
     }
 
-    // Also when torn down before it ever started, so before its wiring was checked.
-    public override void OnDisable() => MovementJoystick?.ReleasePointer();
-
-    // Widgets are not scene objects: the overlay leaves the canvas with its scene.
-    public override void OnDestroy() => Root?.RemoveFromParent();
+    // Also when torn down before it ever built its widgets.
+    public override void OnDisable()
+    {
+        if (IsBuilt) joystick.ReleasePointer();
+    }
 }

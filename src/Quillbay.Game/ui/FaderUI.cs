@@ -4,15 +4,11 @@ using Quillbay.Engine.UI;
 namespace Quillbay.UI;
 
 /// <summary>The full-screen black panel, over everything, that scene changes and the day's end fade through.</summary>
-public sealed class FaderUI : SingleBehaviour<FaderUI>
+public sealed class FaderUI : SinglePanelBehaviour<FaderUI>
 {
     public const string FADER = "Fader";
     public const float FADE_DURATION = 1f;
 
-    private FadeGroup faderCG = null!;
-    private TweenHandle fadeTween;
-    private Action<float> setAlpha = null!;
-    private Action hide = null!;
     private Action fadeBackOut = null!;
     private bool startBlack;
 
@@ -23,9 +19,9 @@ public sealed class FaderUI : SingleBehaviour<FaderUI>
         set
         {
             startBlack = value;
-            if (faderCG == null || fadeTween.IsActive) return;
-            faderCG.Alpha = value ? 1f : 0f;
-            faderCG.SetActive(value);
+            if (!IsBuilt || IsFading) return;
+            Group.Alpha = value ? 1f : 0f;
+            Group.SetActive(value);
         }
     }
 
@@ -35,28 +31,22 @@ public sealed class FaderUI : SingleBehaviour<FaderUI>
     /// </summary>
     public bool FadeOutOnStart { get; set; }
 
-    /// <summary>The fader's group: its alpha is the blackness.</summary>
-    public FadeGroup Group => faderCG;
+    protected override Canvas Layer => Game.Ui.Fader;
 
-    /// <summary>Shown at all (black or on the way there or back).</summary>
-    public bool IsShown => faderCG.Active;
-
-    /// <summary>A fade is running.</summary>
-    public bool IsFading => fadeTween.IsActive;
+    protected override Widget Build()
+    {
+        var group = new FadeGroup(FADER) { Alpha = startBlack ? 1f : 0f };
+        group.Add(new Panel(FADER + "Panel", Color.Black)).Stretch();
+        group.SetActive(startBlack);
+        return group;
+    }
 
     public override void Awake()
     {
-        faderCG = new FadeGroup(FADER) { Alpha = startBlack ? 1f : 0f };
-        faderCG.Add(new Panel(FADER + "Panel", Color.Black)).Stretch();
-        faderCG.SetActive(startBlack);
-        Game.Ui.Fader.Add(faderCG);
-
-        setAlpha = a => faderCG.Alpha = a;
-        hide = () => faderCG.SetActive(false);
         fadeBackOut = () =>
         {
-            faderCG.BlocksRaycasts = false;
-            fadeTween = FadeTo(0f, Ease.InSine).OnComplete(hide);
+            Group.BlocksRaycasts = false;
+            FadeOut(FADE_DURATION, Ease.InSine);
         };
     }
 
@@ -65,42 +55,27 @@ public sealed class FaderUI : SingleBehaviour<FaderUI>
         if (FadeOutOnStart) FadeOut();
     }
 
-    public override void OnDestroy()
-    {
-        faderCG?.RemoveFromParent();
-    }
-
     /// <summary>Shows the panel at opacity 0 and fades it to black over 1 s (ease-out sine); it stays black.</summary>
     public void FadeIn()
     {
-        Begin(0f, blockTouches: true);
-        fadeTween = FadeTo(1f, Ease.OutSine);
+        // Going dark, nothing is pressed through the fade (a scene change may follow).
+        Group.BlocksRaycasts = true;
+        FadeIn(FADE_DURATION, Ease.OutSine);
     }
 
     /// <summary>Shows the panel and fades it away over 1 s (ease-in sine), then hides it.</summary>
     public void FadeOut()
     {
-        Begin(faderCG.Alpha, blockTouches: false);
-        fadeTween = FadeTo(0f, Ease.InSine).OnComplete(hide);
+        // Coming back, the player may act as soon as the game shows.
+        Group.BlocksRaycasts = false;
+        Show();
+        FadeOut(FADE_DURATION, Ease.InSine);
     }
 
     /// <summary>Black and back: 0 to 1 over 1 s (ease-out sine), 1 to 0 over 1 s (ease-in sine), then hidden.</summary>
     public void Fade()
     {
-        Begin(0f, blockTouches: true);
-        fadeTween = FadeTo(1f, Ease.OutSine).OnComplete(fadeBackOut);
+        Group.BlocksRaycasts = true;
+        FadeIn(FADE_DURATION, Ease.OutSine).OnComplete(fadeBackOut);
     }
-
-    // Going dark, nothing is pressed through the fade (a scene change may follow); coming back, the
-    // player may act as soon as the game shows.
-    private void Begin(float alpha, bool blockTouches)
-    {
-        fadeTween.Kill();
-        faderCG.BlocksRaycasts = blockTouches;
-        faderCG.SetActive(true);
-        faderCG.Alpha = alpha;
-    }
-
-    private TweenHandle FadeTo(float end, Ease ease) =>
-        Game.Tweens.Value(faderCG.Alpha, end, FADE_DURATION, setAlpha, this).SetEase(ease);
 }

@@ -1,4 +1,5 @@
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.UI;
 
@@ -15,43 +16,35 @@ public sealed partial class LoadingUI
     private static readonly Vector2 barSize = new(1200, 56);
     private const float BAR_INSET = 8f;
 
-    private Panel root = null!;
-
-    /// <summary>The whole screen.</summary>
-    public Widget Root => root;
-
     public Image FillImage => fillImage;
 
     public Text LoadingText => loadingText;
 
     public Text VersionText => versionText;
 
-    private void Build()
+    protected override Widget Build()
     {
-        root = new Panel(ROOT, HudStyle.Backdrop);
+        var root = new Panel(ROOT, Palette.Backdrop);
         root.Stretch();
 
-        var title = root.Add(HudStyle.MakeText(TITLE, GAME_TITLE, 150f, HudStyle.Accent));
+        var title = root.Add(UiKit.MakeText(TITLE, GAME_TITLE, 150f, Palette.Accent));
         title.Bold = true;
         title.Wrap = false;
         title.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(1400, 200), new Vector2(0.5f, 0.5f));
 
-        var track = root.Add(new Panel(LOADING_BAR_TRACK, HudStyle.Track) { CornerRadius = barSize.Y / 2f });
+        var track = root.Add(new Panel(LOADING_BAR_TRACK, Palette.Track) { CornerRadius = barSize.Y / 2f });
         track.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 110), barSize, new Vector2(0.5f, 0.5f));
-        fillImage = track.Add(new Image(LOADING_BAR, HudStyle.Accent) { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
+        fillImage = track.Add(new Image(LOADING_BAR, Palette.Accent) { FillMethod = FillMethod.Horizontal, FillAmount = 0f });
         fillImage.Stretch(BAR_INSET);
 
-        loadingText = root.Add(HudStyle.MakeText(LOADING_TEXT, "", 40f, Color.White));
+        loadingText = root.Add(UiKit.MakeText(LOADING_TEXT, "", 40f, Color.White));
         loadingText.Bold = true;
         loadingText.Wrap = false;
         loadingText.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 195), new Vector2(800, 70), new Vector2(0.5f, 0.5f));
 
-        versionText = root.Add(HudStyle.MakeText(VERSION_TEXT, "", 28f, new Color(1f, 1f, 1f, 0.6f), TextAlignment.BottomRight));
+        versionText = root.Add(UiKit.MakeText(VERSION_TEXT, "", 28f, new Color(1f, 1f, 1f, 0.6f), TextAlignment.BottomRight));
         versionText.Wrap = false;
         versionText.Place(Vector2.One, new Vector2(-32, -24), new Vector2(700, 50));
-
-        Game.Ui.Screens.Add(root);
+        return root;
     }
-
-    private void RemoveWidgets() => root?.RemoveFromParent();
 }

@@ -10,7 +10,7 @@ namespace Quillbay.UI;
 /// loaded, then the privacy panel while analytics consent is missing, then a fade to black into the
 /// game scene. Everything is muted while it loads.
 /// </summary>
-public sealed partial class LoadingUI : SingleBehaviour<LoadingUI>
+public sealed partial class LoadingUI : SinglePanelBehaviour<LoadingUI>
 {
     // Reads the save controller's state after it has updated this frame.
     public override UpdatePhase Phase => UpdatePhase.UI;
@@ -54,11 +54,7 @@ public sealed partial class LoadingUI : SingleBehaviour<LoadingUI>
     /// <summary>The bar's fill, 0..1.</summary>
     public float Progress => LoadingTimer > 0f ? MathUtil.Clamp01(loadingCounter / LoadingTimer) : 1f;
 
-    public override void Awake()
-    {
-        Build();
-        loadGameScene = LoadNextScene;
-    }
+    public override void Awake() => loadGameScene = LoadNextScene;
 
     public override void Start()
     {
@@ -81,11 +77,6 @@ public sealed partial class LoadingUI : SingleBehaviour<LoadingUI>
         loadingEnded = true;
         if (save.Permissions.AllowAnalytics || PrivacyUI == null) HideLoadingScreen();
         else PrivacyUI.Show();
-    }
-
-    public override void OnDestroy()
-    {
-        RemoveWidgets();
     }
 
     /// <summary>Ends the screen: sound back on, fade to black, and the game scene 1 s later. Only the first call counts.</summary>

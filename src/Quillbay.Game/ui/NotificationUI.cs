@@ -1,13 +1,15 @@
 using Quillbay.Engine.Tweening;
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.UI;
 
 /// <summary>
 /// The notification strip near the top centre: each message slides down into view while fading in,
-/// stays 2 s, then fades out. A new message restarts the sequence at once.
+/// stays 2 s, then fades out. A new message restarts the sequence at once. The strip is the panel's
+/// <see cref="PanelBehaviour.Group"/>: its alpha is the message's opacity.
 /// </summary>
-public sealed class NotificationUI : Behaviour
+public sealed class NotificationUI : PanelBehaviour
 {
     public const string ROOT = "Notification";
     public const string STRIP = "NotificationStrip";
@@ -28,38 +30,34 @@ public sealed class NotificationUI : Behaviour
     private static readonly Vector2 stripSize = new(1180, 110);
 
     private NotificationController? controller;
-    private FadeGroup group = null!;
     private Text text = null!;
-    private TweenHandle fadeTween;
     private TweenHandle moveTween;
-    private Action<float> setAlpha = null!;
-    private Func<float> getAlpha = null!;
     private Action<float> setY = null!;
     private Action onMoveEnded = null!;
     private EventHandler<NotificationMessage> onDisplayMessage = null!;
 
-    /// <summary>The strip (a fade group); its alpha is the message's opacity.</summary>
-    public FadeGroup Root => group;
-
     /// <summary>The message text.</summary>
     public Text MessageText => text;
 
-    public override void Awake()
+    protected override Canvas Layer => Game.Ui.Overlay;
+
+    protected override Widget Build()
     {
-        group = new FadeGroup(ROOT) { BlocksRaycasts = false, Interactable = false, Alpha = 0f };
+        var group = new FadeGroup(ROOT) { BlocksRaycasts = false, Interactable = false, Alpha = 0f };
         group.Place(new Vector2(0.5f, 0f), new Vector2(0, HIDDEN_Y), stripSize, new Vector2(0.5f, 0.5f));
-        var strip = group.Add(new Panel(STRIP, HudStyle.Strip) { CornerRadius = stripSize.Y / 2f, RaycastTarget = false });
+        var strip = group.Add(new Panel(STRIP, Palette.Strip) { CornerRadius = stripSize.Y / 2f, RaycastTarget = false });
         strip.Stretch();
-        text = strip.Add(HudStyle.MakeText(NOTIFICATION_TEXT, "", 38f, Color.White));
+        text = strip.Add(UiKit.MakeText(NOTIFICATION_TEXT, "", 38f, Color.White));
         text.Stretch(16f);
         text.Bold = true;
         text.AutoSize = true;
         text.MinFontSize = 22f;
-        Game.Ui.Overlay.Add(group);
+        return group;
+    }
 
-        setAlpha = a => group.Alpha = a;
-        getAlpha = () => group.Alpha;
-        setY = y => group.AnchoredPosition = new Vector2(0, y);
+    public override void Awake()
+    {
+        setY = y => Root.AnchoredPosition = new Vector2(0, y);
         onMoveEnded = FadeOutLater;
         onDisplayMessage = (_, m) => Show(m);
     }
@@ -74,7 +72,6 @@ public sealed class NotificationUI : Behaviour
     {
         if (controller != null) controller.OnDisplayMessage -= onDisplayMessage;
         controller = null;
-        group?.RemoveFromParent();
     }
 
     /// <summary>Shows one message now, replacing whatever the strip showed.</summary>
@@ -82,17 +79,12 @@ public sealed class NotificationUI : Behaviour
     {
         text.Content = message.message;
         text.Color = message.color;
-        fadeTween.Kill();
         moveTween.Kill();
-        fadeTween = Game.Tweens.Value(0f, 1f, FADE_IN_DURATION, setAlpha, this);
+        FadeIn(FADE_IN_DURATION, Ease.Linear);
         moveTween = Game.Tweens.Value(HIDDEN_Y, SHOWN_Y, MOVE_DURATION, setY, this)
             .SetEase(Ease.OutSine)
             .OnComplete(onMoveEnded);
     }
 
-    private void FadeOutLater()
-    {
-        fadeTween.Kill();
-        fadeTween = Game.Tweens.Fade(this, getAlpha, setAlpha, 0f, FADE_OUT_DURATION).SetDelay(HOLD_DURATION);
-    }
+    private void FadeOutLater() => FadeTo(0f, FADE_OUT_DURATION, Ease.Linear).SetDelay(HOLD_DURATION);
 }

@@ -1,5 +1,6 @@
 using Quillbay.Economy;
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.UI;
 
@@ -13,9 +14,12 @@ public sealed partial class OverlayUI
 
     private LayoutGroup shortcuts = null!;
 
-    private void Build()
+    // Over the movement overlay, under every full-screen panel.
+    protected override Canvas Layer => Game.Ui.Hud;
+
+    protected override Widget Build()
     {
-        root = new Widget(ROOT);
+        var root = new Widget(ROOT);
         root.Stretch();
 
         // The column starts at the screen's left edge, so sliding it to -400 takes it off screen. It
@@ -29,14 +33,12 @@ public sealed partial class OverlayUI
 
         shortcuts = topLeftRT.Add(new LayoutGroup(SHORTCUTS) { Spacing = 12f, FitContent = true });
         shortcuts.Place(Vector2.Zero, new Vector2(MARGIN, MARGIN), new Vector2(buttonSize.X, 0f));
-        computerStoreButton = shortcuts.Add(HudStyle.MakeButton(COMPUTER_STORE_BUTTON, "Computer", HudStyle.HudButton, buttonSize));
-        receptionButton = shortcuts.Add(HudStyle.MakeButton(RECEPTION_BUTTON, "Reception", HudStyle.HudButton, buttonSize));
+        computerStoreButton = shortcuts.Add(UiKit.MakeButton(COMPUTER_STORE_BUTTON, "Computer", Palette.HudButton, buttonSize));
+        receptionButton = shortcuts.Add(UiKit.MakeButton(RECEPTION_BUTTON, "Reception", Palette.HudButton, buttonSize));
 
-        settingsButton = root.Add(HudStyle.MakeButton(SETTINGS_BUTTON, "Settings", HudStyle.HudButton, buttonSize));
+        settingsButton = root.Add(UiKit.MakeButton(SETTINGS_BUTTON, "Settings", Palette.HudButton, buttonSize));
         settingsButton.Place(new Vector2(1f, 0f), new Vector2(-MARGIN, MARGIN), buttonSize);
-
-        // Over the movement overlay, under every full-screen panel.
-        Game.Ui.Hud.Add(root);
+        return root;
     }
 
     /// <summary>Takes the counters (built on the HUD canvas, placed from its top-left corner) into the column.</summary>
@@ -48,9 +50,8 @@ public sealed partial class OverlayUI
         if (bottom > 0f) shortcuts.AnchoredPosition = new Vector2(MARGIN, bottom + 2 * MARGIN);
     }
 
-    private void Adopt(Widget? counters, ref float bottom)
+    private void Adopt(Widget counters, ref float bottom)
     {
-        if (counters == null) return;
         // The column's corner is the canvas's, so the counters keep their places.
         counters.SetParent(topLeftRT);
         bottom = MathF.Max(bottom, counters.AnchoredPosition.Y + counters.SizeDelta.Y);

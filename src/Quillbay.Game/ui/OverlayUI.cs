@@ -8,7 +8,7 @@ namespace Quillbay.UI;
 /// The game scene's shortcut buttons: settings (top right), and in the top-left group the shop's
 /// computer and the reception desk. Also offers the rating prompt when a continued game starts.
 /// </summary>
-public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
+public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
 {
     public const string ROOT = "Overlay";
     public const string TOP_LEFT = "OverlayTopLeft";
@@ -20,7 +20,6 @@ public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
     public const float TOP_LEFT_MOVE_DURATION = 0.35f;
     public const float RATING_OFFER_DELAY = 2f;
 
-    private Widget root = null!;
     private Widget topLeftRT = null!;
     private Button settingsButton = null!;
     private Button computerStoreButton = null!;
@@ -33,9 +32,6 @@ public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
 
     /// <summary>The rating prompt offered at the start of a continued game (scene value; none until it exists).</summary>
     public IOverlayPanel? RatingPanel { get; set; }
-
-    /// <summary>The whole overlay.</summary>
-    public Widget Root => root;
 
     /// <summary>The top-left group, which slides out while the computer is in use.</summary>
     public Widget TopLeft => topLeftRT;
@@ -51,7 +47,6 @@ public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
 
     public override void Awake()
     {
-        Build();
         setTopLeftX = x => topLeftRT.AnchoredPosition = new Vector2(x, topLeftRT.AnchoredPosition.Y);
         computerStoreButton.OnClick.AddListener(() => OpenShortcut(ShortcutKind.Computer));
         receptionButton.OnClick.AddListener(() => OpenShortcut(ShortcutKind.Reception));
@@ -68,11 +63,6 @@ public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
             return;
         }
         Game.Tweens.DelayedCall(RATING_OFFER_DELAY, OfferRating).SetTarget(this);
-    }
-
-    public override void OnDestroy()
-    {
-        root?.RemoveFromParent();
     }
 
     /// <summary>
@@ -94,10 +84,6 @@ public sealed partial class OverlayUI : SingleBehaviour<OverlayUI>
     public void HideTopLeft() => topLeftRT.SetActive(false);
 
     public void ShowTopLeft() => topLeftRT.SetActive(true);
-
-    public void Show() => root.SetActive(true);
-
-    public void Hide() => root.SetActive(false);
 
     private void MoveTopLeft(float x, Ease ease)
     {

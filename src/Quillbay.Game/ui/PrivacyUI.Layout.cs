@@ -1,4 +1,5 @@
 using Quillbay.Engine.UI;
+using Quillbay.UI.Kit;
 
 namespace Quillbay.UI;
 
@@ -19,32 +20,27 @@ public sealed partial class PrivacyUI
     private static readonly Vector2 cardSize = new(1040, 600);
     private static readonly Vector2 answerSize = new(360, 110);
 
-    private void Build()
+    protected override Widget Build()
     {
-        group = new FadeGroup(ROOT) { Alpha = 0f };
+        var group = new FadeGroup(ROOT) { Alpha = 0f };
         // The dimmed backdrop also keeps touches off the loading screen under the card.
-        group.Add(new Panel(ROOT + "Backdrop", HudStyle.Dim)).Stretch();
+        group.Add(UiKit.DimBackdrop(ROOT + "Backdrop"));
 
-        var card = group.Add(new Panel(CARD, HudStyle.Card) { CornerRadius = HudStyle.CORNER_RADIUS * 1.5f });
-        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, cardSize, new Vector2(0.5f, 0.5f));
+        var card = group.Add(UiKit.Card(CARD, cardSize));
+        UiKit.Header(card, TITLE, TITLE_TEXT);
 
-        var title = card.Add(HudStyle.MakeText(TITLE, TITLE_TEXT, 60f, HudStyle.CardText));
-        title.Bold = true;
-        title.Wrap = false;
-        title.Place(new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(cardSize.X - 120, 90), new Vector2(0.5f, 0f));
-
-        var body = card.Add(HudStyle.MakeText(BODY, BODY_TEXT, 38f, HudStyle.CardText));
+        var body = card.Add(UiKit.MakeText(BODY, BODY_TEXT, UiKit.BODY_FONT_SIZE, Palette.CardText));
         body.Place(new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(cardSize.X - 140, 230), new Vector2(0.5f, 0f));
         body.AutoSize = true;
         body.MinFontSize = 24f;
 
         // Agree on the right, the thumb's side, and the stronger colour.
-        closeButton = card.Add(HudStyle.MakeButton(CLOSE_BUTTON, "Close", HudStyle.Secondary, answerSize));
+        closeButton = card.Add(UiKit.MakeButton(CLOSE_BUTTON, "Close", Palette.Secondary, answerSize));
         closeButton.Place(new Vector2(0.5f, 1f), new Vector2(-30, -50), answerSize, new Vector2(1f, 1f));
-        agreeButton = card.Add(HudStyle.MakeButton(AGREE_BUTTON, "Agree", HudStyle.Primary, answerSize));
+        agreeButton = card.Add(UiKit.MakeButton(AGREE_BUTTON, "Agree", Palette.Primary, answerSize));
         agreeButton.Place(new Vector2(0.5f, 1f), new Vector2(30, -50), answerSize, new Vector2(0f, 1f));
 
         group.SetActive(false);
-        Game.Ui.Screens.Add(group);
+        return group;
     }
 }

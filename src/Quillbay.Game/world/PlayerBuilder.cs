@@ -1,7 +1,6 @@
 using Quillbay.Engine.Audio;
 using Quillbay.Engine.Cameras;
 using Quillbay.Engine.Physics;
-using Quillbay.Engine.UI;
 using Quillbay.Player;
 
 namespace Quillbay.World;
@@ -11,9 +10,9 @@ public static class PlayerBuilder
 {
     public const string PLAYER = "Player";
     public const string MAIN_CAMERA = "Main Camera";
-    public const string MOVEMENT_UI = "MovementUI";
-    public const string MOVEMENT_JOYSTICK = "MovementJoystick";
-    public const string LOOK_AREA = "LookArea";
+    public const string MOVEMENT_UI = MovementUI.ROOT;
+    public const string MOVEMENT_JOYSTICK = MovementUI.MOVEMENT_JOYSTICK;
+    public const string LOOK_AREA = MovementUI.LOOK_AREA;
 
     public static PlayerController Build(WorldAnchors anchors)
     {
@@ -59,34 +58,16 @@ public static class PlayerBuilder
         controller.InputMovementSmooth = PlayerLayout.INPUT_MOVEMENT_SMOOTH;
         controller.PlayerVCam = vcam;
 
-        var overlay = BuildOverlay(player, controller);
+        var overlay = BuildOverlay(controller);
         controller.MovementJoystick = overlay.MovementJoystick;
         return controller;
     }
 
-    private static MovementUI BuildOverlay(GameObject player, PlayerController controller)
+    private static MovementUI BuildOverlay(PlayerController controller)
     {
-        var ui = player.Game.Ui;
-        var root = ui.Hud.Add(new Widget(MOVEMENT_UI));
-        root.Stretch();
-        root.SetAsFirstSibling();
-
-        var look = root.Add(new PointerArea(LOOK_AREA));
-        look.AnchorMin = new Vector2(0.5f, 0f);
-        look.AnchorMax = Vector2.One;
-        look.Pivot = new Vector2(0.5f, 0.5f);
-        look.AnchoredPosition = Vector2.Zero;
-        look.SizeDelta = Vector2.Zero;
-        look.OnPointerDown.AddListener(controller.StartRotateCam);
-        look.OnPointerUp.AddListener(_ => controller.StopRotateCam());
-
-        var joystick = root.Add(new FloatingJoystick(MOVEMENT_JOYSTICK));
-        joystick.Place(new Vector2(0f, 1f), Vector2.Zero, new Vector2(PlayerLayout.JOYSTICK_AREA_WIDTH, PlayerLayout.JOYSTICK_AREA_HEIGHT));
-
         var overlay = new GameObject(MOVEMENT_UI).AddComponent<MovementUI>();
-        overlay.Root = root;
-        overlay.MovementJoystick = joystick;
-        overlay.LookArea = look;
+        overlay.LookArea.OnPointerDown.AddListener(controller.StartRotateCam);
+        overlay.LookArea.OnPointerUp.AddListener(_ => controller.StopRotateCam());
         return overlay;
     }
 }

@@ -42,15 +42,49 @@ public sealed partial class TestHost
     /// <summary>Taps the centre of the view (where the crosshair is).</summary>
     public void TapCenter() => Tap(ScreenCenter);
 
-    /// <summary>Taps a button by name, as a finger would: it must be on screen and the topmost thing under its centre.</summary>
-    public void PressButton(string name)
+    /// <summary>
+    /// Taps a button by name, as a finger would: it must be the only active widget of that name on screen
+    /// (else press it within its panel) and the topmost thing under its centre.
+    /// </summary>
+    public void PressButton(string name) => PressWidget(OnlyOne(name, within: null), name);
+
+    /// <summary>Taps the widget named <paramref name="name"/> within <paramref name="panel"/>, as a finger would.</summary>
+    public void PressButton(PanelBehaviour panel, string name) => PressButton(panel.Root, name);
+
+    /// <summary>Taps the widget named <paramref name="name"/> under <paramref name="within"/>, as a finger would.</summary>
+    public void PressButton(Widget within, string name) => PressWidget(OnlyOne(name, within), name);
+
+    private void PressWidget(Widget widget, string name)
     {
-        var widget = Widget<Widget>(name);
         var center = widget.Rect.Center;
         var hit = Game.Ui.HitTest(center);
         if (hit == null || !widget.IsSelfOrAncestorOf(hit))
             throw new Xunit.Sdk.XunitException($"'{name}' is covered by {hit?.ToString() ?? "nothing that takes touches"} at its centre.");
         Tap(center);
+    }
+
+    private Widget OnlyOne(string name, Widget? within)
+    {
+        var found = new List<Widget>();
+        if (within == null) Game.Ui.FindAll(name, found);
+        else within.FindAll(name, found);
+        string where = within == null ? "on screen" : $"in '{within.Name}'";
+        if (found.Count == 0) throw new Xunit.Sdk.XunitException($"No active widget named '{name}' {where}.");
+        if (found.Count > 1)
+        {
+            throw new Xunit.Sdk.XunitException(
+                $"'{name}' is ambiguous: {found.Count} active widgets {where} have it ({string.Join(", ", found.Select(PathOf))}); press it within its panel.");
+        }
+        return found[0];
+    }
+
+    /// <summary>Where a widget hangs: "Screens/Privacy/PrivacyCard/PrivacyCloseButton".</summary>
+    public static string PathOf(Widget widget)
+    {
+        var names = new List<string>();
+        for (var w = widget; w != null; w = w.Parent) names.Add(w.Name);
+        names.Reverse();
+        return string.Join('/', names);
     }
 
     /// <summary>Taps an input field to focus it, then types into it.</summary>

@@ -16,7 +16,7 @@ public sealed class NotificationTests
     private static (FadeGroup Strip, Text Text) Line(TestHost host)
     {
         var ui = host.Game.FindComponent<NotificationUI>()!;
-        return (ui.Root, ui.MessageText);
+        return (ui.Group, ui.MessageText);
     }
 
     [Fact]

@@ -145,7 +145,7 @@ public sealed partial class UiRoot
     /// <summary>Every active widget with this name (list cells share names), into <paramref name="into"/>.</summary>
     public void FindAll(string name, List<Widget> into)
     {
-        for (int i = canvases.Count - 1; i >= 0; i--) CollectNamed(canvases[i], name, into);
+        for (int i = canvases.Count - 1; i >= 0; i--) Widget.CollectNamed(canvases[i], name, into);
     }
 
     private static T? FindTyped<T>(Widget w, string name, bool includeInactive) where T : Widget
@@ -155,13 +155,6 @@ public sealed partial class UiRoot
         for (int i = 0; i < w.ChildCount; i++)
             if (FindTyped<T>(w.GetChild(i), name, includeInactive) is { } found) return found;
         return null;
-    }
-
-    private static void CollectNamed(Widget w, string name, List<Widget> into)
-    {
-        if (!w.Active) return;
-        if (w.Name == name) into.Add(w);
-        for (int i = 0; i < w.ChildCount; i++) CollectNamed(w.GetChild(i), name, into);
     }
 
     internal void SortCanvases()

@@ -173,6 +173,17 @@ public partial class Widget
 
     public T? Find<T>(string widgetName) where T : Widget => Find(widgetName) as T;
 
+    /// <summary>Every active descendant with this name (this widget included), into <paramref name="into"/>.</summary>
+    public void FindAll(string widgetName, List<Widget> into) => CollectNamed(this, widgetName, into);
+
+    internal static void CollectNamed(Widget w, string widgetName, List<Widget> into)
+    {
+        if (!w.activeSelf) return;
+        if (w.name == widgetName) into.Add(w);
+        var list = w.children;
+        for (int i = 0; i < list.Count; i++) CollectNamed(list[i], widgetName, into);
+    }
+
     internal static Widget? FindIn(Widget w, string widgetName, bool includeInactive)
     {
         if (!includeInactive && !w.activeSelf) return null;

@@ -61,7 +61,7 @@ public sealed class TreeTests
     public void A_simulated_press_holds_the_button_and_the_release_clicks_it()
     {
         var h = new UiHarness();
-        var interact = h.Ui.Hud.Add(new Button("InteractButton"));
+        var interact = h.Ui.Hud.Add(new Button("Hold"));
         var log = new List<string>();
         interact.OnPress.AddListener(() => log.Add("press"));
         interact.OnClick.AddListener(() => log.Add("click"));
