@@ -52,12 +52,10 @@ public sealed class HostIsolationTests
 
                 int heardInB = 0;
                 b.Instance<NotificationController>().OnDisplayMessage += (_, _) => heardInB++;
-                // Game code called from outside a frame reaches its managers through the current game.
-                using (a.Game.MakeCurrent())
-                {
-                    a.Instance<MoneyController>().UpdateMoney(25f);
-                    a.Instance<NotificationController>().DisplayMessage("Only in A", NotificationController.Success);
-                }
+                // B is current on the thread: A's managers still reach A's own save and screens.
+                Assert.Same(b.Game, Game.CurrentOrNull);
+                a.Instance<MoneyController>().UpdateMoney(25f);
+                a.Instance<NotificationController>().DisplayMessage("Only in A", NotificationController.Success);
 
                 for (int i = 0; i < 60; i++)
                 {
