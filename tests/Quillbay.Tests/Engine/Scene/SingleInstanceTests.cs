@@ -1,3 +1,5 @@
+using Quillbay.Tests.Host;
+
 namespace Quillbay.Tests.Engine.Scene;
 
 /// <summary>Single instances register as they awake, leave when destroyed, and the run-long ones keep their place.</summary>
@@ -27,8 +29,7 @@ public sealed class SingleInstanceTests
     [Fact]
     public void A_single_is_there_for_the_awakes_after_it_and_gone_when_destroyed()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound();
         Reader reader = null!;
         game.RegisterScene("S", _ =>
         {
@@ -50,8 +51,7 @@ public sealed class SingleInstanceTests
     [Fact]
     public void A_run_long_single_outlives_scene_loads_and_a_later_copy_never_runs()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound();
         var copies = new List<Keeper>();
         game.RegisterScene("First", _ => copies.Add(new GameObject("keeper").AddComponent<Keeper>()));
         game.RegisterScene("Second", _ => { });

@@ -1,3 +1,5 @@
+using Quillbay.Tests.Host;
+
 namespace Quillbay.Tests.Engine.Scene;
 
 /// <summary>Behaviours update phase by phase, and in the order they were enabled within a phase.</summary>
@@ -18,8 +20,7 @@ public sealed class UpdatePhaseTests
     [Fact]
     public void Every_callback_runs_phase_by_phase_whatever_order_the_behaviours_were_made_in()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound();
         var log = new List<string>();
         // Made backwards, with two of one phase to show their own order holds.
         (string id, UpdatePhase phase)[] made =
@@ -46,8 +47,7 @@ public sealed class UpdatePhaseTests
     [Fact]
     public void A_disabled_behaviour_is_skipped_and_one_enabled_again_keeps_its_place_and_runs_once()
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound();
         var log = new List<string>();
         var a = new GameObject("a").AddComponent(new Stage { Id = "a", Declared = UpdatePhase.Agents, Log = log });
         var b = new GameObject("b").AddComponent(new Stage { Id = "b", Declared = UpdatePhase.Agents, Log = log });

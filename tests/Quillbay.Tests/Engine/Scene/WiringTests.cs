@@ -1,3 +1,5 @@
+using Quillbay.Tests.Host;
+
 namespace Quillbay.Tests.Engine.Scene;
 
 /// <summary>A value the builder must set is checked once, as the behaviour starts, and named when missing.</summary>
@@ -19,8 +21,7 @@ public sealed class WiringTests
     [InlineData(true, true, null)]
     public void A_missing_value_fails_the_start_naming_the_behaviour_the_object_and_the_member(bool anchor, bool label, string? error)
     {
-        var game = new Game(1);
-        game.BindToThread();
+        var game = TestGames.Bound();
         var go = new GameObject("Corner");
         var shelf = go.AddComponent<Shelf>();
         if (anchor) shelf.Anchor = go.Transform;
