@@ -21,56 +21,104 @@ internal sealed class GridSearch
     private int goalZ;
     private HeapEntry[] heap = new HeapEntry[1024];
     private int heapCount;
+    private long scanned;
 
     public GridSearch(NavGrid grid) => this.grid = grid;
 
     /// <summary>The cells of the last path found, start first.</summary>
     public List<int> Cells => cells;
 
-    /// <summary>Cells taken off the open list by the last search.</summary>
+    /// <summary>Cells taken off the open list by the search so far (the last one, once it is done).</summary>
     public int Expanded { get; private set; }
 
+    /// <summary>Cells looked at by the jumps of the search so far.</summary>
+    public long Scanned => scanned;
+
     /// <summary>
-    /// Finds the cheapest chain of cells from start to goal (both in one area). Jump point search: on a
-    /// grid where every open cell costs the same, runs of cells that no shorter way could reach are
-    /// skipped, so the open list holds only the cells where the way may turn.
+    /// The cells searched and smoothed over when not the grid's own: its flags with some cells closed
+    /// (those round agents who stand). Null searches the grid as built.
+    /// </summary>
+    public byte[]? Overlay { get; set; }
+
+    /// <summary>Where the search begun last stands.</summary>
+    public SearchState State { get; private set; }
+
+    /// <summary>
+    /// Finds the cheapest chain of cells from start to goal (both in one area) at once.
     /// </summary>
     public bool FindPath(int start, int goal)
     {
+        Begin(start, goal);
+        Run(int.MaxValue);
+        return State == SearchState.Found;
+    }
+
+    /// <summary>
+    /// Starts a search that <see cref="Run"/> carries on in slices. Jump point search: on a grid where
+    /// every open cell costs the same, runs of cells that no shorter way could reach are skipped, so
+    /// the open list holds only the cells where the way may turn.
+    /// </summary>
+    public void Begin(int start, int goal)
+    {
         cells.Clear();
         Expanded = 0;
+        scanned = 0;
         if (start == goal)
         {
             cells.Add(start);
-            return true;
+            State = SearchState.Found;
+            return;
         }
         Prepare();
-        walk = grid.Flags;
         width = grid.Width;
         this.goal = goal;
         goalX = goal % width;
         goalZ = goal / width;
-        int gen = generation;
-        nodes[start] = new Node { Cost = 0, Parent = -1, Open = gen };
+        nodes[start] = new Node { Cost = 0, Parent = -1, Open = generation };
         heapCount = 0;
         Push(start, Heuristic(start % width, start / width));
-        bool found = false;
-        while (heapCount > 0)
+        State = SearchState.Running;
+    }
+
+    /// <summary>
+    /// Takes at most <paramref name="maxExpansions"/> cells off the open list; returns how many it took.
+    /// The grid must not be rebuilt between the slices of one search (the world aborts it instead).
+    /// </summary>
+    public int Run(int maxExpansions)
+    {
+        if (State != SearchState.Running) return 0;
+        walk = Overlay ?? grid.Flags;
+        int gen = generation;
+        int done = 0;
+        while (heapCount > 0 && done < maxExpansions)
         {
             int n = Pop();
             ref var node = ref nodes[n];
             if (node.Closed == gen) continue;
             node.Closed = gen;
             Expanded++;
+            done++;
             if (n == goal)
             {
-                found = true;
+                TraceBack();
+                State = SearchState.Found;
                 break;
             }
             Successors(n);
         }
+        if (State == SearchState.Running && heapCount == 0) State = SearchState.NotFound;
         walk = [];
-        if (!found) return false;
+        return done;
+    }
+
+    /// <summary>Drops a search under way (the grid changed under it).</summary>
+    public void Abort()
+    {
+        if (State == SearchState.Running) State = SearchState.NotFound;
+    }
+
+    private void TraceBack()
+    {
         for (int c = goal; c != -1;)
         {
             int p = nodes[c].Parent;
@@ -86,7 +134,6 @@ internal sealed class GridSearch
             c = p;
         }
         cells.Reverse();
-        return true;
     }
 
     private void Successors(int n)
@@ -157,6 +204,7 @@ internal sealed class GridSearch
         int across = dz * width;
         while (true)
         {
+            scanned++;
             if (open[i + dx] != NavGrid.FLOOR || open[i + across] != NavGrid.FLOOR || open[i + dx + across] != NavGrid.FLOOR) return -1;
             i += dx + across;
             if (i == goal || Straight(i, dx, width) >= 0 || Straight(i, across, 1) >= 0) return i;
@@ -169,6 +217,7 @@ internal sealed class GridSearch
         var open = walk;
         while (true)
         {
+            scanned++;
             i += step;
             if (open[i] != NavGrid.FLOOR) return -1;
             if (i == goal) return i;
@@ -189,7 +238,7 @@ internal sealed class GridSearch
         for (int i = 1; i < n - 1; i++)
         {
             var next = i + 1 == n - 1 ? end : CellPoint(cells[i + 1]);
-            if (grid.LineClear(anchor, next, out _)) continue;
+            if (grid.LineClear(anchor, next, out _, Overlay ?? grid.Flags)) continue;
             anchor = CellPoint(cells[i]);
             path.Add(anchor);
         }

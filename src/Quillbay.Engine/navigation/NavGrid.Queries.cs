@@ -67,13 +67,16 @@ internal sealed partial class NavGrid
     /// cells that an agent can step between; through an exact corner both side cells must be open.
     /// <paramref name="reached"/> is how far along (0..1) the line stays clear.
     /// </summary>
-    public bool LineClear(Vector3 a, Vector3 b, out float reached)
+    public bool LineClear(Vector3 a, Vector3 b, out float reached) => LineClear(a, b, out reached, flags);
+
+    /// <summary>The same over <paramref name="cells"/>: the grid's flags with more cells closed.</summary>
+    public bool LineClear(Vector3 a, Vector3 b, out float reached, byte[] cells)
     {
         reached = 0f;
         int x = CellX(a.X), z = CellZ(a.Z);
         if (!InGrid(x, z)) return false;
         int prev = z * Width + x;
-        if (!IsWalkable(prev)) return false;
+        if (cells[prev] != FLOOR) return false;
         int ex = CellX(b.X), ez = CellZ(b.Z);
         float dx = b.X - a.X, dz = b.Z - a.Z;
         int sx = Math.Sign(dx), sz = Math.Sign(dz);
@@ -89,7 +92,7 @@ internal sealed partial class NavGrid
             {
                 t = tmx;
                 if (t > 1f) break;
-                if (!Enter(prev, x + sx, z) || !Enter(prev, x, z + sz))
+                if (!Enter(cells, prev, x + sx, z) || !Enter(cells, prev, x, z + sz))
                 {
                     reached = t;
                     return false;
@@ -113,7 +116,7 @@ internal sealed partial class NavGrid
                 z += sz;
                 tmz += tdz;
             }
-            if (!Enter(prev, x, z))
+            if (!Enter(cells, prev, x, z))
             {
                 reached = t;
                 return false;
@@ -124,10 +127,10 @@ internal sealed partial class NavGrid
         return true;
     }
 
-    private bool Enter(int from, int x, int z)
+    private bool Enter(byte[] cells, int from, int x, int z)
     {
         if (!InGrid(x, z)) return false;
         int j = z * Width + x;
-        return IsWalkable(j) && CanStep(from, j);
+        return cells[j] == FLOOR && CanStep(from, j);
     }
 }

@@ -10,7 +10,7 @@ public sealed class GridSearchTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Searches_find_chains_of_open_neighbours_as_short_as_a_plain_shortest_path_search(int seed)
+    public void Searches_whole_or_in_slices_find_chains_of_open_neighbours_as_short_as_a_plain_shortest_path_search(int seed)
     {
         var f = new NavFixture(floorSize: 16f);
         var random = new System.Random(seed);
@@ -39,6 +39,16 @@ public sealed class GridSearchTests
             float cost = 0f;
             for (int i = 1; i < cells.Count; i++) cost += Move(grid, cells[i - 1], cells[i]);
             Assert.Equal(reference[goal], cost, 2);
+
+            // One cell off the open list a slice, as agents' searches run: the same way.
+            var whole = cells.ToArray();
+            var search = f.Nav.Search;
+            search.Begin(start, goal);
+            int slices = 0;
+            while (search.State == SearchState.Running) slices += search.Run(1);
+            Assert.Equal(SearchState.Found, search.State);
+            Assert.Equal(search.Expanded, slices);
+            Assert.Equal(whole, search.Cells);
         }
     }
 

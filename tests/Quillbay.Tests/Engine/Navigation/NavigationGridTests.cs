@@ -169,6 +169,7 @@ public sealed class NavigationGridTests
         crate.Transform.Rotation = MathUtil.Euler(0, 30, 0);
         f.Nav.RebuildRegion(Bounds.FromMinMax(Vector3.Min(from, Vector3.Zero) - Vector3.One, Vector3.Max(from, Vector3.Zero) + Vector3.One));
         var region = Snapshot(f.Nav);
+        f.WaitForPaths();
         Assert.True(agent.PathCorners.Length >= 3, "the agent plans round the crate");
 
         f.Nav.Rebuild();
