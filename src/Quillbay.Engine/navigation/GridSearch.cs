@@ -6,6 +6,9 @@ namespace Quillbay.Engine.Navigation;
 /// </summary>
 internal sealed class GridSearch
 {
+    /// <summary>What one expansion counts as besides the cells its jumps pass: its heap work.</summary>
+    public const int EXPANSION_WORK = 16;
+
     private const float SQRT2 = 1.41421356f;
     // A hair over the true distance: among equal paths the search prefers cells nearer the goal.
     private const float HEURISTIC_WEIGHT = 1.001f;
@@ -21,7 +24,7 @@ internal sealed class GridSearch
     private int goalZ;
     private HeapEntry[] heap = new HeapEntry[1024];
     private int heapCount;
-    private long scanned;
+    private long work;
 
     public GridSearch(NavGrid grid) => this.grid = grid;
 
@@ -31,8 +34,14 @@ internal sealed class GridSearch
     /// <summary>Cells taken off the open list by the search so far (the last one, once it is done).</summary>
     public int Expanded { get; private set; }
 
-    /// <summary>Cells looked at by the jumps of the search so far.</summary>
-    public long Scanned => scanned;
+    /// <summary>
+    /// Work of every search so far, in cells looked at: each cell a jump passes, and each expansion as
+    /// <see cref="EXPANSION_WORK"/> for its heap work. Counted, not timed, so that budgets repeat.
+    /// </summary>
+    public long Work => work;
+
+    /// <summary>The largest work of one expansion in the last <see cref="Run"/>.</summary>
+    public long LargestStep { get; private set; }
 
     /// <summary>
     /// The cells searched and smoothed over when not the grid's own: its flags with some cells closed
@@ -49,7 +58,7 @@ internal sealed class GridSearch
     public bool FindPath(int start, int goal)
     {
         Begin(start, goal);
-        Run(int.MaxValue);
+        Run(long.MaxValue);
         return State == SearchState.Found;
     }
 
@@ -62,7 +71,6 @@ internal sealed class GridSearch
     {
         cells.Clear();
         Expanded = 0;
-        scanned = 0;
         if (start == goal)
         {
             cells.Add(start);
@@ -81,23 +89,26 @@ internal sealed class GridSearch
     }
 
     /// <summary>
-    /// Takes at most <paramref name="maxExpansions"/> cells off the open list; returns how many it took.
-    /// The grid must not be rebuilt between the slices of one search (the world aborts it instead).
+    /// Takes cells off the open list while this slice's work is under <paramref name="maxWork"/>, so the
+    /// expansion that reaches it is the last; returns the work done. The grid must not be rebuilt between
+    /// the slices of one search (the world aborts it instead).
     /// </summary>
-    public int Run(int maxExpansions)
+    public long Run(long maxWork)
     {
+        LargestStep = 0;
         if (State != SearchState.Running) return 0;
         walk = Overlay ?? grid.Flags;
         int gen = generation;
-        int done = 0;
-        while (heapCount > 0 && done < maxExpansions)
+        long start = work;
+        while (heapCount > 0 && work - start < maxWork)
         {
             int n = Pop();
             ref var node = ref nodes[n];
             if (node.Closed == gen) continue;
             node.Closed = gen;
             Expanded++;
-            done++;
+            long before = work;
+            work += EXPANSION_WORK;
             if (n == goal)
             {
                 TraceBack();
@@ -105,10 +116,11 @@ internal sealed class GridSearch
                 break;
             }
             Successors(n);
+            LargestStep = Math.Max(LargestStep, work - before);
         }
         if (State == SearchState.Running && heapCount == 0) State = SearchState.NotFound;
         walk = [];
-        return done;
+        return work - start;
     }
 
     /// <summary>Drops a search under way (the grid changed under it).</summary>
@@ -204,7 +216,7 @@ internal sealed class GridSearch
         int across = dz * width;
         while (true)
         {
-            scanned++;
+            work++;
             if (open[i + dx] != NavGrid.FLOOR || open[i + across] != NavGrid.FLOOR || open[i + dx + across] != NavGrid.FLOOR) return -1;
             i += dx + across;
             if (i == goal || Straight(i, dx, width) >= 0 || Straight(i, across, 1) >= 0) return i;
@@ -217,7 +229,7 @@ internal sealed class GridSearch
         var open = walk;
         while (true)
         {
-            scanned++;
+            work++;
             i += step;
             if (open[i] != NavGrid.FLOOR) return -1;
             if (i == goal) return i;

@@ -2,6 +2,9 @@ namespace Quillbay.Engine.Navigation;
 
 internal sealed partial class NavGrid
 {
+    /// <summary>Cells looked at by nearest-cell and straight-line queries so far (for search budgets).</summary>
+    public long Visits { get; private set; }
+
     /// <summary>
     /// The walkable cell nearest to <paramref name="p"/> (by the distance to the cell's nearest floor
     /// point) within the given reach, optionally only in one area; -1 when there is none.
@@ -48,6 +51,7 @@ internal sealed partial class NavGrid
     private void Consider(int x, int z, Vector3 p, float maxH, float maxV, int requiredArea, ref int best, ref float best2, ref float bestH)
     {
         int i = z * Width + x;
+        Visits++;
         if (flags[i] != FLOOR || (requiredArea != 0 && area[i] != requiredArea)) return;
         float x0 = OriginX + x * CellSize, z0 = OriginZ + z * CellSize;
         float dx = p.X < x0 ? x0 - p.X : p.X > x0 + CellSize ? p.X - x0 - CellSize : 0f;
@@ -87,6 +91,7 @@ internal sealed partial class NavGrid
         int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
         while ((x != ex || z != ez) && guard-- > 0)
         {
+            Visits++;
             float t;
             if (MathF.Abs(tmx - tmz) < 1e-5f)
             {

@@ -22,17 +22,20 @@ public sealed partial class NavMeshAgent
     /// <summary>
     /// Asked by <paramref name="asker"/>, walking along <paramref name="heading"/>, to clear its way: moves
     /// sideways off that line, to the side that needs the shorter step and has the floor for it.
-    /// False when there is no room either side.
+    /// False when there is no room either side, or when the asker's way ends right here.
     /// </summary>
     internal bool AskToStepAside(NavMeshAgent asker, Vector2 heading)
     {
+        // Stepping aside lets someone by; one who wants to end up right here would only take the place.
+        var home0 = yieldPhase == YieldPhase.None ? Transform.Position : yieldHome;
+        if (asker.HasPath && FlatDistance(asker.Destination, home0) < asker.Radius + Radius) return false;
         if (yieldPhase is YieldPhase.Aside or YieldPhase.Waiting)
         {
             yieldFor = asker;
             yieldTime = 0f;
             return true;
         }
-        var home = yieldPhase == YieldPhase.Returning ? yieldHome : Transform.Position;
+        var home = home0;
         var side = new Vector2(-heading.Y, heading.X);
         var rel = new Vector2(home.X - asker.Transform.Position.X, home.Z - asker.Transform.Position.Z);
         float across = Vector2.Dot(rel, side);

@@ -4,9 +4,14 @@ namespace Quillbay.Engine.Navigation;
 // budget per frame, so that a crowd re-planning at once spreads over a few frames.
 public sealed partial class NavigationWorld
 {
-    // Searched cells per frame. A cell costs 1-13 µs on the level's grid (long jumps over open ground
-    // cost most); the bench's "path searches per frame" case shows what a frame of searching costs.
-    private const int DEFAULT_SEARCH_BUDGET = 48;
+    // Cells looked at per frame. One costs about 3 ns on these machines, so this is a little under
+    // half a millisecond, leaving room for the step that crosses it; the bench's "path searches a
+    // frame" case shows what a frame of searching really costs.
+    private const int DEFAULT_SEARCH_BUDGET = 140_000;
+    // What serving a request costs besides its cells (setting up the search, finishing the path), and
+    // what a cell of a straight-line or nearest-cell query costs against one passed by a jump: measured.
+    private const int REQUEST_WORK = 2_000;
+    private const int QUERY_CELL_WORK_PER_TWO = 3;
 
     private readonly GridSearch requestSearch;
     // New destinations and paths a rebuild broke come first; paths that merely might have shortened wait.
@@ -19,10 +24,14 @@ public sealed partial class NavigationWorld
     private NavPathStatus searchStatus;
     private int searchStart;
     private int searchGoal;
+    private long servedFrame = -1;
+    private long requestWork;
 
     /// <summary>
-    /// Cells the agents' path searches may take off the open list in one frame; a search that needs more
-    /// goes on in the next frame. Counted rather than timed, so runs repeat.
+    /// The work the agents' path searches may do in one frame, in cells looked at (passed by a search,
+    /// on a path being pulled tight, round a start or an end being snapped to the grid, under someone
+    /// standing). Searching stops at the first step (one cell taken off the open list, one path pulled
+    /// tight) that reaches it and goes on in the next frame. Counted rather than timed, so runs repeat.
     /// </summary>
     public int SearchBudget
     {
@@ -30,8 +39,11 @@ public sealed partial class NavigationWorld
         set => field = Math.Max(1, value);
     } = DEFAULT_SEARCH_BUDGET;
 
-    /// <summary>Cells the agents' searches took off the open list in the last frame that served requests.</summary>
-    public int SearchedLastFrame { get; private set; }
+    /// <summary>The work of the agents' path searches in the last frame that served requests.</summary>
+    public long SearchedLastFrame { get; private set; }
+
+    /// <summary>The work of the largest single step among them (the one that crossed the budget, if any did).</summary>
+    internal long LargestSearchStepLastFrame { get; private set; }
 
     /// <summary>Agents' paths finished in the last frame that served requests.</summary>
     public int PathsServedLastFrame { get; private set; }
@@ -72,16 +84,29 @@ public sealed partial class NavigationWorld
         if (agent == searching) DropSearch();
     }
 
-    /// <summary>Searches for the queued agents until this frame's budget is spent.</summary>
-    private void ServeRequests()
+    /// <summary>Searches for the queued agents until this frame's budget is spent; once a frame.</summary>
+    internal void ServeRequests()
     {
-        int budget = SearchBudget, spent = 0, served = 0;
+        long frame = Game.Time.FrameCount;
+        if (frame == servedFrame) return;
+        servedFrame = frame;
+        long budget = SearchBudget, start = SearchWork(), largest = 0;
+        int served = 0;
         while (true)
         {
-            if (searching == null && !BeginNext(ref served)) break;
+            long spent = SearchWork() - start;
             if (spent >= budget) break;
-            spent += requestSearch.Run(budget - spent);
-            if (requestSearch.State == SearchState.Running) break;
+            if (searching == null)
+            {
+                long before = SearchWork();
+                bool begun = BeginNext(ref served);
+                largest = Math.Max(largest, SearchWork() - before);
+                if (!begun) break;
+                continue;
+            }
+            requestSearch.Run(budget - spent);
+            largest = Math.Max(largest, requestSearch.LargestStep);
+            if (requestSearch.State == SearchState.Running) continue;
             if (requestSearch.State == SearchState.NotFound && requestSearch.Overlay != null)
             {
                 // Those standing close the only way: plan through them, and ask them aside on arrival.
@@ -89,18 +114,25 @@ public sealed partial class NavigationWorld
                 requestSearch.Begin(searchStart, searchGoal);
                 continue;
             }
+            long smoothing = SearchWork();
             FinishSearch();
+            largest = Math.Max(largest, SearchWork() - smoothing);
             served++;
         }
-        SearchedLastFrame = spent;
+        SearchedLastFrame = SearchWork() - start;
+        LargestSearchStepLastFrame = largest;
         PathsServedLastFrame = served;
     }
+
+    // Everything the requests' searching has looked at so far.
+    private long SearchWork() => requestSearch.Work + grid.Visits * QUERY_CELL_WORK_PER_TWO / 2 + stampWork + requestWork;
 
     /// <summary>Takes the next live request and starts its search; requests that need none are served here.</summary>
     private bool BeginNext(ref int served)
     {
         while (TakeNext(out var agent, out int serial))
         {
+            requestWork += REQUEST_WORK;
             var from = agent.Transform.Position;
             var path = agent.PathBuffer;
             if (!ResolveEnds(from, agent.RequestedDestination, out int start, out int goal, out var status))

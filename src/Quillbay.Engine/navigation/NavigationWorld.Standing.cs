@@ -7,24 +7,32 @@ public sealed partial class NavigationWorld
 {
     // Paths keep this much more than the two radii from those standing, so passing them needs no swerve.
     private const float STAND_CLEARANCE = 0.1f;
+    // How far beside the box of a path's two ends standing agents are planned round.
+    private const float STAND_REACH = 4f;
 
     private byte[] crowdCells = [];
     private int crowdCellsVersion = -1;
     private readonly List<int> stamped = new();
+    private long stampWork;
 
     /// <summary>
-    /// Closes the cells round every standing agent but <paramref name="searcher"/>. Round one who stands
+    /// Closes the cells round the standing agents near the way, but <paramref name="searcher"/>. Round one who stands
     /// close to the path's start or end it closes less, so that both stay open (and round one standing
     /// right on either, nothing: that way is asked clear when the searcher gets there).
     /// </summary>
     private void StampStanding(NavMeshAgent searcher, Vector3 start, Vector3 goal)
     {
         requestSearch.Overlay = null;
+        stampWork += agents.Count;
+        // Those far off the way between the two ends hardly matter; those waiting for a path are about to go.
+        float minX = MathF.Min(start.X, goal.X) - STAND_REACH, maxX = MathF.Max(start.X, goal.X) + STAND_REACH;
+        float minZ = MathF.Min(start.Z, goal.Z) - STAND_REACH, maxZ = MathF.Max(start.Z, goal.Z) + STAND_REACH;
         for (int i = 0; i < agents.Count; i++)
         {
             var b = agents[i];
-            if (b == searcher || !b.Standing) continue;
+            if (b == searcher || !b.Standing || b.Queued) continue;
             var at = b.CrowdPosition;
+            if (at.X < minX || at.X > maxX || at.Z < minZ || at.Z > maxZ) continue;
             if (MathF.Abs(at.Y - start.Y) > LEVEL_GAP && MathF.Abs(at.Y - goal.Y) > LEVEL_GAP) continue;
             float r = b.Radius + searcher.Radius + STAND_CLEARANCE;
             r = MathF.Min(r, MathF.Sqrt(FlatDistanceSq(at, start)) - 0.01f);
@@ -46,6 +54,8 @@ public sealed partial class NavigationWorld
         if (crowdCellsVersion != Version)
         {
             Array.Copy(grid.Flags, crowdCells, n);
+            // A copy goes some 30 cells to the one looked at.
+            stampWork += n / 30;
             crowdCellsVersion = Version;
             stamped.Clear();
         }
@@ -65,6 +75,7 @@ public sealed partial class NavigationWorld
             {
                 int i = z * grid.Width + x;
                 float dx = grid.CenterX(x) - at.X;
+                stampWork++;
                 if (dx * dx + dz * dz > r2 || flags[i] != NavGrid.FLOOR || crowdCells[i] != NavGrid.FLOOR) continue;
                 crowdCells[i] |= NavGrid.BLOCKED;
                 stamped.Add(i);
@@ -80,6 +91,7 @@ public sealed partial class NavigationWorld
         {
             var flags = grid.Flags;
             for (int k = 0; k < stamped.Count; k++) crowdCells[stamped[k]] = flags[stamped[k]];
+            stampWork += stamped.Count;
         }
         stamped.Clear();
     }

@@ -40,12 +40,12 @@ public sealed class GridSearchTests
             for (int i = 1; i < cells.Count; i++) cost += Move(grid, cells[i - 1], cells[i]);
             Assert.Equal(reference[goal], cost, 2);
 
-            // One cell off the open list a slice, as agents' searches run: the same way.
+            // The least work a slice, one cell off the open list each, as agents' searches run: the same way.
             var whole = cells.ToArray();
             var search = f.Nav.Search;
             search.Begin(start, goal);
             int slices = 0;
-            while (search.State == SearchState.Running) slices += search.Run(1);
+            for (; search.State == SearchState.Running; slices++) search.Run(1);
             Assert.Equal(SearchState.Found, search.State);
             Assert.Equal(search.Expanded, slices);
             Assert.Equal(whole, search.Cells);

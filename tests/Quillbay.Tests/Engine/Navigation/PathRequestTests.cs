@@ -8,6 +8,8 @@ public sealed class PathRequestTests
     public void A_crowd_planning_at_once_is_served_over_several_frames_each_within_the_search_budget_and_all_arrive()
     {
         var f = new NavFixture();
+        // Small enough that the crowd's searching spreads over frames on this small floor.
+        f.Nav.SearchBudget = 20_000;
         // Two doors between the halves, so that every path turns.
         f.Wall(-10f, -4f, 0f);
         f.Wall(-2.5f, 2.5f, 0f);
@@ -49,7 +51,7 @@ public sealed class PathRequestTests
         var stander = f.Agent(new Vector3(-8f, 0, 6f));
         var others = Enumerable.Range(0, 8).Select(i => f.Agent(new Vector3(-6f + i, 0, 0))).ToList();
 
-        // One cell a frame, behind eight others: the two wait a good many frames.
+        // One step a frame, behind eight others: the two wait a good many frames.
         f.Nav.SearchBudget = 1;
         foreach (var o in others) o.SetDestination(o.Transform.Position + new Vector3(0, 0, 5f));
         walker.SetDestination(new Vector3(0, 0, 8f));
@@ -72,7 +74,10 @@ public sealed class PathRequestTests
         Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0, 0, 8f)) <= 0.15f, $"stopped at {walker.Transform.Position}");
     }
 
-    /// <summary>Steps until no path is pending, checking each frame's searching against the budget.</summary>
+    /// <summary>
+    /// Steps until no path is pending, checking each frame's searching against the budget: it may end
+    /// with one step that crosses it, never start one past it.
+    /// </summary>
     private static int ServeAll(NavFixture f)
     {
         int frames = 0;
@@ -80,7 +85,10 @@ public sealed class PathRequestTests
         {
             f.Game.Frame(NavFixture.DT);
             frames++;
-            Assert.InRange(f.Nav.SearchedLastFrame, 0, f.Nav.SearchBudget);
+            var nav = f.Nav;
+            Assert.True(nav.SearchedLastFrame - nav.LargestSearchStepLastFrame < nav.SearchBudget,
+                $"frame {frames}: {nav.SearchedLastFrame} searched, largest step {nav.LargestSearchStepLastFrame}");
+            Assert.True(nav.PathsServedLastFrame > 0 || nav.SearchedLastFrame >= nav.SearchBudget, $"frame {frames} neither served nor spent its budget");
             Assert.True(frames < 600, "requests never ran out");
         }
         return frames;
