@@ -96,6 +96,50 @@ public sealed class CrowdTests
         Assert.True(Vector3.Distance(Vector3.Zero, stander.Transform.Position) < 0.02f, $"the stander stayed at {stander.Transform.Position}");
     }
 
+    [Fact]
+    public void A_crowd_that_keeps_walking_and_planning_allocates_nothing_frame_after_frame()
+    {
+        var f = new NavFixture();
+        f.Wall(-6f, 6f, 0f);
+        f.Nav.Rebuild();
+        for (int i = 0; i < 40; i++)
+        {
+            var agent = f.Agent(new Vector3(-8f + i % 10 * 1.7f, 0, i < 20 ? -6f + i / 10 : 5f + i / 10 - 2), stoppingDistance: 0.3f);
+            agent.Speed = 1.5f;
+            agent.AvoidancePriority = i % 3 * 20;
+            agent.GameObject.AddComponent<Wanderer>();
+        }
+        f.Step(600);
+        int before = Wanderer.Trips;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(600);
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+
+        Assert.True(Wanderer.Trips - before > 20, $"only {Wanderer.Trips - before} new trips");
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Walks to a random spot of the floor, then to another; a trip held up too long is given up.</summary>
+    private sealed class Wanderer : Behaviour
+    {
+        [ThreadStatic] private static int trips;
+        private NavMeshAgent agent = null!;
+        private double since;
+
+        public static int Trips => trips;
+
+        public override void Start() => agent = GetComponent<NavMeshAgent>()!;
+
+        public override void Update()
+        {
+            if (agent.PathPending) return;
+            if (agent.RemainingDistance > agent.StoppingDistance && Game.Time.TimeSinceStart - since < 12.0) return;
+            since = Game.Time.TimeSinceStart;
+            trips++;
+            agent.SetDestination(new Vector3(Game.Random.Range(-9f, 9f), 0, Game.Random.Range(-9f, 9f)));
+        }
+    }
+
     /// <summary>
     /// Steps until every agent in <paramref name="walkers"/> has arrived; every frame, no two watched agents
     /// overlap and every agent stands on walkable cells. Returns the frames taken, or -1.
