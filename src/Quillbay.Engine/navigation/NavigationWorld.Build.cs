@@ -125,6 +125,7 @@ public sealed partial class NavigationWorld
         grid.RasterObstacles(CollectionsMarshal.AsSpan(obstacles), rect, agentRadius, agentHeight);
         grid.ErodeEdges(rect, agentRadius);
         grid.CloseBorder();
+        grid.BuildMask(rect);
         grid.LabelAreas();
     }
 

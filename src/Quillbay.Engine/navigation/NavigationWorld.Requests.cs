@@ -4,14 +4,14 @@ namespace Quillbay.Engine.Navigation;
 // budget per frame, so that a crowd re-planning at once spreads over a few frames.
 public sealed partial class NavigationWorld
 {
-    // Cells looked at per frame. One costs about 3 ns on these machines, so this is a little under
-    // half a millisecond, leaving room for the step that crosses it; the bench's "path searches a
-    // frame" case shows what a frame of searching really costs.
-    private const int DEFAULT_SEARCH_BUDGET = 140_000;
+    // Work per frame. A unit costs about 2.8 ns on these machines, so this is a little over 0.4 ms,
+    // leaving room for the step that crosses it; the bench's "path searches a frame" case shows what a
+    // frame of searching really costs.
+    private const int DEFAULT_SEARCH_BUDGET = 150_000;
     // What serving a request costs besides its cells (setting up the search, finishing the path), and
-    // what a cell of a straight-line or nearest-cell query costs against one passed by a jump: measured.
-    private const int REQUEST_WORK = 2_000;
-    private const int QUERY_CELL_WORK_PER_TWO = 3;
+    // what a cell of a straight-line or nearest-cell query costs: measured against the search's units.
+    private const int REQUEST_WORK = 1_000;
+    private const int QUERY_CELL_WORK = 2;
 
     private readonly GridSearch requestSearch;
     // New destinations and paths a rebuild broke come first; paths that merely might have shortened wait.
@@ -28,10 +28,11 @@ public sealed partial class NavigationWorld
     private long requestWork;
 
     /// <summary>
-    /// The work the agents' path searches may do in one frame, in cells looked at (passed by a search,
-    /// on a path being pulled tight, round a start or an end being snapped to the grid, under someone
-    /// standing). Searching stops at the first step (one cell taken off the open list, one path pulled
-    /// tight) that reaches it and goes on in the next frame. Counted rather than timed, so runs repeat.
+    /// The work the agents' path searches may do in one frame, counted in what they look at: words of
+    /// cells a search's runs pass, cells it takes off the open list, cells on the lines that pull a path
+    /// tight or round an end being snapped to the grid, cells under someone standing. Searching stops at
+    /// the first step (one cell off the open list, one path pulled tight) that reaches it and goes on in
+    /// the next frame. Counted rather than timed, so runs repeat.
     /// </summary>
     public int SearchBudget
     {
@@ -125,7 +126,7 @@ public sealed partial class NavigationWorld
     }
 
     // Everything the requests' searching has looked at so far.
-    private long SearchWork() => requestSearch.Work + grid.Visits * QUERY_CELL_WORK_PER_TWO / 2 + stampWork + requestWork;
+    private long SearchWork() => requestSearch.Work + grid.Visits * QUERY_CELL_WORK + stampWork + requestWork;
 
     /// <summary>Takes the next live request and starts its search; requests that need none are served here.</summary>
     private bool BeginNext(ref int served)

@@ -11,6 +11,7 @@ public sealed partial class NavigationWorld
     private const float STAND_REACH = 4f;
 
     private byte[] crowdCells = [];
+    private readonly CellMask crowdMask = new();
     private int crowdCellsVersion = -1;
     private readonly List<int> stamped = new();
     private long stampWork;
@@ -54,12 +55,14 @@ public sealed partial class NavigationWorld
         if (crowdCellsVersion != Version)
         {
             Array.Copy(grid.Flags, crowdCells, n);
+            crowdMask.CopyBits(grid.Open);
+            crowdMask.Flags = crowdCells;
             // A copy goes some 30 cells to the one looked at.
             stampWork += n / 30;
             crowdCellsVersion = Version;
             stamped.Clear();
         }
-        requestSearch.Overlay = crowdCells;
+        requestSearch.Overlay = crowdMask;
     }
 
     private void Stamp(Vector3 at, float r)
@@ -78,6 +81,7 @@ public sealed partial class NavigationWorld
                 stampWork++;
                 if (dx * dx + dz * dz > r2 || flags[i] != NavGrid.FLOOR || crowdCells[i] != NavGrid.FLOOR) continue;
                 crowdCells[i] |= NavGrid.BLOCKED;
+                crowdMask.Close(i);
                 stamped.Add(i);
             }
         }
@@ -90,7 +94,12 @@ public sealed partial class NavigationWorld
         if (crowdCellsVersion == Version)
         {
             var flags = grid.Flags;
-            for (int k = 0; k < stamped.Count; k++) crowdCells[stamped[k]] = flags[stamped[k]];
+            for (int k = 0; k < stamped.Count; k++)
+            {
+                int i = stamped[k];
+                crowdCells[i] = flags[i];
+                crowdMask.Restore(i, grid.Open);
+            }
             stampWork += stamped.Count;
         }
         stamped.Clear();

@@ -52,6 +52,46 @@ public sealed class GridSearchTests
         }
     }
 
+    [Fact]
+    public void Areas_are_the_open_cells_joined_side_by_side_numbered_in_row_order()
+    {
+        var f = new NavFixture(floorSize: 16f);
+        var random = new System.Random(5);
+        // Walls that cut the floor into rooms, with crates about so that areas have ragged edges.
+        f.Wall(-8f, 8f, 1f);
+        f.Wall(-8f, 8f, -3f, alongZ: true);
+        for (int i = 0; i < 30; i++)
+            f.Box("Crate", new Vector3(random.NextSingle() * 14f - 7f, 1f, random.NextSingle() * 14f - 7f), new Vector3(0.3f + random.NextSingle(), 2f, 0.3f + random.NextSingle()));
+        f.Nav.Rebuild();
+        var grid = f.Nav.Grid;
+        int w = grid.Width;
+
+        // A plain flood fill from each unlabelled open cell in row order gives the expected numbering.
+        var expected = new int[grid.Count];
+        int areas = 0;
+        for (int s = 0; s < grid.Count; s++)
+        {
+            if (!grid.IsWalkable(s) || expected[s] != 0) continue;
+            expected[s] = ++areas;
+            var todo = new Stack<int>([s]);
+            while (todo.TryPop(out int c))
+                foreach (int nb in new[] { c - 1, c + 1, c - w, c + w })
+                    if (grid.IsWalkable(nb) && expected[nb] == 0)
+                    {
+                        expected[nb] = areas;
+                        todo.Push(nb);
+                    }
+        }
+
+        Assert.True(areas >= 3, $"only {areas} areas");
+        Assert.Equal(expected, grid.Area.AsSpan(0, grid.Count).ToArray());
+        for (int a = 1; a <= areas; a++)
+        {
+            var cells = Enumerable.Range(0, grid.Count).Where(i => expected[i] == a).ToList();
+            Assert.Equal(new CellRect(cells.Min(i => i % w), cells.Min(i => i / w), cells.Max(i => i % w), cells.Max(i => i / w)), grid.AreaRect(a));
+        }
+    }
+
     // The cost of one move between neighbours; fails on a jump, a closed cell or a cut corner.
     private static float Move(NavGrid grid, int a, int b)
     {
