@@ -199,7 +199,6 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>The world has put a path (or none) into <see cref="PathBuffer"/>, searched from <paramref name="from"/>.</summary>
     internal void OnPathServed(Vector3 from)
     {
-        Queued = false;
         awaitingDestination = false;
         nextCorner = 0;
         // A search over several frames starts where the agent stood when it began; walk on from here.

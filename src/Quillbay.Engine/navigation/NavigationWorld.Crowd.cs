@@ -48,7 +48,7 @@ public sealed partial class NavigationWorld
     {
         var p = a.CrowdPosition;
         float range = MathF.Min(MAX_NEIGHBOUR_RANGE, a.Radius + 0.5f + 2f * MathF.Max(a.Speed, 0.1f) * TIME_HORIZON);
-        int count = Gather(a, range);
+        int count = GatherNeighbours(a, range);
         if (count == 0)
         {
             a.Planned = a.Preferred;
@@ -84,7 +84,7 @@ public sealed partial class NavigationWorld
         => a.AvoidancePriority == b.AvoidancePriority ? 0.5f : a.AvoidancePriority < b.AvoidancePriority ? 0.25f : 0.75f;
 
     /// <summary>The nearest agents within <paramref name="range"/> on the same floor, nearest first, into <see cref="near"/>.</summary>
-    private int Gather(NavMeshAgent a, float range)
+    private int GatherNeighbours(NavMeshAgent a, float range)
     {
         var p = a.CrowdPosition;
         int count = 0;
@@ -126,7 +126,7 @@ public sealed partial class NavigationWorld
     {
         var p = a.CrowdPosition;
         float range = a.Radius + 1.2f;
-        int count = Gather(a, range);
+        int count = GatherNeighbours(a, range);
         for (int k = 0; k < count; k++)
         {
             var b = agents[near[k]];

@@ -50,7 +50,7 @@ public sealed partial class NavigationWorld
     public int PathsServedLastFrame { get; private set; }
 
     /// <summary>Agents waiting for a path (the one being searched for included).</summary>
-    public int PendingRequests => urgent.Count + refresh.Count + (searching != null ? 1 : 0);
+    public int PendingRequests { get; private set; }
 
     /// <summary>Whether an agent standing at <paramref name="position"/> could be given a path at all.</summary>
     internal bool CanStartPath(Vector3 position)
@@ -71,6 +71,7 @@ public sealed partial class NavigationWorld
             }
             if (!isUrgent || agent.QueuedUrgent) return;
         }
+        if (!agent.Queued) PendingRequests++;
         agent.Queued = true;
         agent.QueuedUrgent = isUrgent;
         agent.RequestSerial++;
@@ -81,6 +82,7 @@ public sealed partial class NavigationWorld
     {
         if (!agent.Queued) return;
         agent.Queued = false;
+        PendingRequests--;
         agent.RequestSerial++;
         if (agent == searching) DropSearch();
     }
@@ -139,7 +141,7 @@ public sealed partial class NavigationWorld
             if (!ResolveEnds(from, agent.RequestedDestination, out int start, out int goal, out var status))
             {
                 path.Clear();
-                agent.OnPathServed(from);
+                Served(agent, from);
                 served++;
                 continue;
             }
@@ -177,7 +179,14 @@ public sealed partial class NavigationWorld
             path.Finish(searchStatus);
         }
         Unstamp();
-        agent.OnPathServed(searchFrom);
+        Served(agent, searchFrom);
+    }
+
+    private void Served(NavMeshAgent agent, Vector3 from)
+    {
+        agent.Queued = false;
+        PendingRequests--;
+        agent.OnPathServed(from);
     }
 
     private void DropSearch()
