@@ -10,11 +10,13 @@ public sealed partial class NavMeshAgent
     private const float CORNER_SIGHT_REACH = 1f;
     // Walking freely this long ends a hold-up: the next one is met with a new path again first.
     private const float HEADWAY_RESET = 1.5f;
+    private const double ASK_AGAIN_AFTER = 0.5;
 
     private long crowdFrame = -1;
     // Distance left to walk before the stopping distance, as of this frame's step.
     private float stepLeft;
     private float blockedTime;
+    private double servedAt = double.NegativeInfinity;
     private float headwayTime;
     // Held up once already: a new path did not help, so the next hold-up asks for the way.
     private bool replannedForHoldUp;
@@ -167,9 +169,13 @@ public sealed partial class NavMeshAgent
             else
                 break;
         }
-        if (nextCorner < path.CornerCount && !Queued && !world.LineClear(at, path.GetCorner(nextCorner)))
+        // Off the cells (placed there, or on a cell a rebuild closed) it is making for the path's start.
+        if (nextCorner < path.CornerCount && CanAskAgain() && world.IsWalkable(at) && !world.LineClear(at, path.GetCorner(nextCorner)))
             world.RequestPath(this, isUrgent: true);
     }
+
+    // A path of its own asking is not asked for again straight away, so a hold-up never loops.
+    private bool CanAskAgain() => !Queued && Game.Time.TimeSinceStart - servedAt >= ASK_AGAIN_AFTER;
 
     /// <summary>
     /// Notes how long the agent has been held up. The first time, a new path may lead round those who
@@ -192,7 +198,7 @@ public sealed partial class NavMeshAgent
         if (!replannedForHoldUp)
         {
             replannedForHoldUp = true;
-            if (!Queued) World.RequestPath(this, isUrgent: true);
+            if (CanAskAgain()) World.RequestPath(this, isUrgent: true);
             return;
         }
         World.AskWayClear(this, Preferred / wanted);

@@ -200,6 +200,7 @@ public sealed partial class NavMeshAgent : Behaviour
     internal void OnPathServed(Vector3 from)
     {
         awaitingDestination = false;
+        servedAt = Game.Time.TimeSinceStart;
         nextCorner = 0;
         // A search over several frames starts where the agent stood when it began; walk on from here.
         var pos = Transform.Position;

@@ -74,6 +74,29 @@ public sealed class PathRequestTests
         Assert.True(Vector3.Distance(walker.Transform.Position, new Vector3(0, 0, 8f)) <= 0.15f, $"stopped at {walker.Transform.Position}");
     }
 
+    [Fact]
+    public void Agents_set_down_off_the_cells_on_one_spot_walk_onto_their_paths_without_asking_again_and_again()
+    {
+        var f = new NavFixture();
+        f.Wall(-5f, 5f, 0f);
+        f.Nav.Rebuild();
+        // A hand's breadth from the wall, inside the band kept clear of it, and on top of each other, as
+        // a crowd let in at one door would be: they push apart while making for the cells.
+        var agents = Enumerable.Range(0, 3).Select(i => f.Agent(new Vector3(i * 0.05f, 0, 0.25f))).ToList();
+        Assert.False(f.Nav.IsWalkable(agents[0].Transform.Position));
+        for (int i = 0; i < agents.Count; i++) agents[i].SetDestination(new Vector3(-2f + i * 2f, 0, 4f));
+
+        int served = 0;
+        for (int i = 0; i < 240; i++)
+        {
+            f.Game.Frame(NavFixture.DT);
+            served += f.Nav.PathsServedLastFrame;
+        }
+
+        Assert.InRange(served, agents.Count, agents.Count * 4);
+        Assert.All(agents, a => Assert.True(NavFixture.Arrived(a), $"stopped at {a.Transform.Position}"));
+    }
+
     /// <summary>
     /// Steps until no path is pending, checking each frame's searching against the budget: it may end
     /// with one step that crosses it, never start one past it.
