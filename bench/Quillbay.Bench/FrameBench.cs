@@ -4,8 +4,10 @@ using Quillbay.Engine.Physics;
 namespace Quillbay.Bench;
 
 /// <summary>
-/// One whole frame (fixed steps, every Update, navigation) with 300 static, 200 kinematic (40 of them
-/// moving) and 150 dynamic bodies and 60 walking agents.
+/// One whole frame (fixed steps, every Update, physics, navigation, agents) in a store of 300 static,
+/// 200 kinematic (40 of them moving) and 150 loose cartons in the aisles, with walkers that keep
+/// walking: capsule bodies on agents that take a new aisle whenever they arrive, shoving cartons on
+/// the way. At 60, 100 and 200 walkers.
 /// </summary>
 public sealed class FrameBench : IBenchmark
 {
@@ -15,6 +17,20 @@ public sealed class FrameBench : IBenchmark
     public string Name => "frame";
 
     public void Run()
+    {
+        foreach (int walkers in new[] { 60, 100, 200 })
+        {
+            var game = BuildStore(walkers, out var agents);
+            // Let the cartons settle as they would in a store before measuring.
+            for (int i = 0; i < 120; i++) game.Frame(1f / 60f);
+            Measure.Report($"frame: store, {walkers} walkers that keep walking, 150 cartons", 1800, () => game.Frame(1f / 60f));
+            int moving = agents.Count(a => a.Velocity.LengthSquared() > 0.01f);
+            Console.WriteLine($"  bodies {game.Physics.BodyCount}, walkers moving {moving} of {agents.Count}, arrivals {Wanderer.Arrivals}");
+            Wanderer.Arrivals = 0;
+        }
+    }
+
+    private static Game BuildStore(int walkers, out List<NavMeshAgent> agents)
     {
         var game = new Game(7);
         game.BindToThread();
@@ -45,7 +61,7 @@ public sealed class FrameBench : IBenchmark
             if (i < 40) piece.AddComponent(new Slider { Body = body, Offset = i });
         }
 
-        // 150 cartons: 50 on the furniture, 100 on the floor in two-high stacks.
+        // 150 cartons: 50 on the furniture, 100 in the aisles in two-high stacks, where walkers pass.
         for (int i = 0; i < 150; i++)
         {
             var carton = new GameObject("Carton");
@@ -61,22 +77,23 @@ public sealed class FrameBench : IBenchmark
         nav.ObstacleMask = 1 << OBSTACLE_LAYER;
         nav.Rebuild();
 
-        var agents = new List<NavMeshAgent>();
-        for (int i = 0; i < 60; i++)
+        agents = new List<NavMeshAgent>();
+        for (int i = 0; i < walkers; i++)
         {
             var walker = new GameObject("Walker");
             walker.Transform.Position = RandomAisle(random);
+            var body = walker.AddComponent<CapsuleCollider>();
+            body.Radius = 0.3f;
+            body.Height = 1.8f;
+            body.Center = new Vector3(0, 0.9f, 0);
+            walker.AddComponent<Rigidbody>().IsKinematic = true;
             var agent = walker.AddComponent<NavMeshAgent>();
             agent.Speed = 1.4f;
             agent.StoppingDistance = 0.3f;
             walker.AddComponent(new Wanderer { Agent = agent });
             agents.Add(agent);
         }
-
-        // Let the cartons settle (they sleep, as they would in a store) before measuring.
-        for (int i = 0; i < 120; i++) game.Frame(1f / 60f);
-        Measure.Report("frame: 300 static, 200 kinematic (40 moving), 150 dynamic, 60 walkers", 120, 1200, () => game.Frame(1f / 60f));
-        Console.WriteLine($"bodies {game.Physics.BodyCount}, walkers with a path {agents.Count(a => a.HasPath)}");
+        return game;
     }
 
     private static Vector3 RandomAisle(GameRandom random)
@@ -85,13 +102,22 @@ public sealed class FrameBench : IBenchmark
     /// <summary>Walks to a random aisle point, then picks another (new paths every few seconds, as shoppers do).</summary>
     private sealed class Wanderer : Behaviour
     {
+        private double since;
+
+        public static int Arrivals { get; set; }
+
         public NavMeshAgent? Agent { get; set; }
 
         public override void Update()
         {
             var agent = Agent!;
-            if (!agent.HasPath || agent.RemainingDistance <= agent.StoppingDistance)
-                agent.SetDestination(RandomAisle(Game.Random));
+            if (agent.PathPending) return;
+            // Held up too long (a carton pile, a crowd): try somewhere else, as a shopper would.
+            bool stale = Game.Time.TimeSinceStart - since > 40.0;
+            if (agent.RemainingDistance > agent.StoppingDistance && !stale) return;
+            if (agent.HasPath) Arrivals++;
+            since = Game.Time.TimeSinceStart;
+            agent.SetDestination(RandomAisle(Game.Random));
         }
     }
 

@@ -36,6 +36,6 @@ public sealed class GameSceneBench : IBenchmark
         Console.WriteLine($"{"game: start of the game scene (build, Awake, Start)",-58} median {starts[starts.Length / 2],8:0.000} ms   max {starts[^1],8:0.000} ms");
 
         for (int i = 0; i < 300; i++) game.Frame(1f / 60f);
-        Measure.Report("game: steady frame of the game scene (empty store)", 120, 1800, () => game.Frame(1f / 60f));
+        Measure.Report("game: steady frame of the game scene (empty store)", 1800, () => game.Frame(1f / 60f));
     }
 }

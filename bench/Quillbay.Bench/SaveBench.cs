@@ -24,21 +24,21 @@ public sealed class SaveBench : IBenchmark
         byte[] bytes = buffer.WrittenSpan.ToArray();
         Console.WriteLine($"save file of the large world: {bytes.Length / 1024.0:0.0} KiB");
 
-        Measure.Report("encode the six containers (JSON)", 20, 200,
+        Measure.Report("encode the six containers (JSON)", 200,
             () => SaveFile.Encode(buffer, progression, tutorial, objective, price, settings, permissions));
-        Measure.Report("decode the six containers (JSON)", 20, 200, () => SaveFile.Decode(bytes));
+        Measure.Report("decode the six containers (JSON)", 200, () => SaveFile.Decode(bytes));
 
         string dir = Path.Combine(Path.GetTempPath(), "quillbay-bench-" + Environment.ProcessId);
         Directory.CreateDirectory(dir);
         try
         {
             var store = new FileSaveStore(dir);
-            Measure.Report("save: encode + write, flush, rename (disk)", 5, 50, () =>
+            Measure.Report("save: encode + write, flush, rename (disk)", 50, () =>
             {
                 SaveFile.Encode(buffer, progression, tutorial, objective, price, settings, permissions);
                 store.Write(buffer.WrittenSpan);
             });
-            Measure.Report("load: read file + decode (disk)", 5, 50, () => SaveFile.Decode(store.Read()!));
+            Measure.Report("load: read file + decode (disk)", 50, () => SaveFile.Decode(store.Read()!));
         }
         finally
         {

@@ -11,12 +11,13 @@ namespace Quillbay.Desktop.Preview;
 /// "gallery" (every shape, light, glass, an outline, world texts and the widgets, at known places),
 /// "level" (the real level from its builder), "busy" (the level's shop stocked with a few thousand goods on
 /// shelves, a few of them carried about at any time), "busy-moving" (the same with every unit moving) and
-/// "stocked" (the same with nothing moving, as before opening).
+/// "stocked" (the same with nothing moving, as before opening) and "crowd" (the level with twenty
+/// walkers swapping sides of the store floor, passing each other).
 /// Each has a camera that walks with the keyboard's joystick and looks with drags.
 /// </summary>
 public static class PreviewScenes
 {
-    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked"];
+    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked", "crowd"];
 
     /// <summary>Goods the busy scenes stock, about a full shop's worth.</summary>
     public const int BUSY_PROPS = 3000;
@@ -34,6 +35,7 @@ public static class PreviewScenes
             "busy" => s => Level(s, props: BUSY_PROPS, moving: BUSY_MOVING_SHARE),
             "busy-moving" => s => Level(s, props: BUSY_PROPS, moving: 1f),
             "stocked" => s => Level(s, props: BUSY_PROPS, moving: 0f),
+            "crowd" => Crowd,
             _ => throw new ArgumentException($"No preview scene '{name}'.", nameof(name)),
         };
         game.RegisterScene(name, build);
@@ -109,6 +111,14 @@ public static class PreviewScenes
         var start = anchors.PlayerStart;
         Walker(game, start.Position + new Vector3(0, 1.65f, -0.5f), yaw: start.EulerAngles.Y, pitch: 8);
         Widgets(game.Ui);
+    }
+
+    private static void Crowd(Scene scene)
+    {
+        LevelBuilder.Build(scene);
+        PreviewCrowd.Build(scene);
+        // From high in the store's south-west corner, looking across the floor they cross.
+        Walker(scene.Game, new Vector3(StoreLayout.MIN_X + 0.6f, 2.9f, StoreLayout.MIN_Z + 0.6f), yaw: 50, pitch: 24);
     }
 
     private static void Walker(Game game, Vector3 position, float yaw, float pitch)

@@ -6,6 +6,12 @@ namespace Quillbay.Engine.Navigation;
 /// </summary>
 internal sealed class GridSearch
 {
+    /// <summary>What one expansion counts as besides the cells its jumps pass: its heap work.</summary>
+    public const int EXPANSION_WORK = 16;
+
+    /// <summary>What one word of a straight run (64 cells) counts as.</summary>
+    public const int WORD_WORK = 4;
+
     private const float SQRT2 = 1.41421356f;
     // A hair over the true distance: among equal paths the search prefers cells nearer the goal.
     private const float HEURISTIC_WEIGHT = 1.001f;
@@ -15,62 +21,126 @@ internal sealed class GridSearch
     private Node[] nodes = [];
     private int generation;
     private byte[] walk = [];
+    private CellMask mask = null!;
+    private byte[] smoothFlags = [];
+    private Vector3 smoothStart;
+    private Vector3 smoothEnd;
     private int width;
     private int goal;
     private int goalX;
     private int goalZ;
     private HeapEntry[] heap = new HeapEntry[1024];
     private int heapCount;
+    private long work;
 
     public GridSearch(NavGrid grid) => this.grid = grid;
 
     /// <summary>The cells of the last path found, start first.</summary>
     public List<int> Cells => cells;
 
-    /// <summary>Cells taken off the open list by the last search.</summary>
+    /// <summary>Cells taken off the open list by the search so far (the last one, once it is done).</summary>
     public int Expanded { get; private set; }
 
     /// <summary>
-    /// Finds the cheapest chain of cells from start to goal (both in one area). Jump point search: on a
-    /// grid where every open cell costs the same, runs of cells that no shorter way could reach are
-    /// skipped, so the open list holds only the cells where the way may turn.
+    /// Work of every search so far: each diagonal step, each word of a straight run as
+    /// <see cref="WORD_WORK"/> and each expansion as <see cref="EXPANSION_WORK"/>. Counted, not timed,
+    /// so that budgets repeat; the units cost alike (about 2.8 ns here).
+    /// </summary>
+    public long Work => work;
+
+    /// <summary>The largest work of one expansion in the last <see cref="Run"/>.</summary>
+    public long LargestStep { get; private set; }
+
+    /// <summary>
+    /// The cells searched and smoothed over when not the grid's own: its flags with some cells closed
+    /// (those round agents who stand). Null searches the grid as built.
+    /// </summary>
+    public CellMask? Overlay { get; set; }
+
+    /// <summary>Where the search begun last stands.</summary>
+    public SearchState State { get; private set; }
+
+    /// <summary>
+    /// Finds the cheapest chain of cells from start to goal (both in one area) at once.
     /// </summary>
     public bool FindPath(int start, int goal)
+    {
+        Begin(start, goal);
+        Run(long.MaxValue);
+        return State == SearchState.Found;
+    }
+
+    /// <summary>
+    /// Starts a search that <see cref="Run"/> carries on in slices. Jump point search: on a grid where
+    /// every open cell costs the same, runs of cells that no shorter way could reach are skipped, so
+    /// the open list holds only the cells where the way may turn.
+    /// </summary>
+    public void Begin(int start, int goal)
     {
         cells.Clear();
         Expanded = 0;
         if (start == goal)
         {
             cells.Add(start);
-            return true;
+            State = SearchState.Found;
+            return;
         }
         Prepare();
-        walk = grid.Flags;
         width = grid.Width;
         this.goal = goal;
         goalX = goal % width;
         goalZ = goal / width;
-        int gen = generation;
-        nodes[start] = new Node { Cost = 0, Parent = -1, Open = gen };
+        nodes[start] = new Node { Cost = 0, Parent = -1, Open = generation };
         heapCount = 0;
         Push(start, Heuristic(start % width, start / width));
-        bool found = false;
-        while (heapCount > 0)
+        State = SearchState.Running;
+    }
+
+    /// <summary>
+    /// Takes cells off the open list while this slice's work is under <paramref name="maxWork"/>, so the
+    /// expansion that reaches it is the last; returns the work done. The grid must not be rebuilt between
+    /// the slices of one search (the world aborts it instead).
+    /// </summary>
+    public long Run(long maxWork)
+    {
+        LargestStep = 0;
+        if (State != SearchState.Running) return 0;
+        mask = Overlay ?? grid.Open;
+        walk = mask.Flags;
+        int gen = generation;
+        long start = work;
+        while (heapCount > 0 && work - start < maxWork)
         {
             int n = Pop();
             ref var node = ref nodes[n];
             if (node.Closed == gen) continue;
             node.Closed = gen;
             Expanded++;
+            long before = work;
+            work += EXPANSION_WORK;
             if (n == goal)
             {
-                found = true;
+                TraceBack();
+                State = SearchState.Found;
                 break;
             }
             Successors(n);
+            LargestStep = Math.Max(LargestStep, work - before);
         }
+        if (State == SearchState.Running && heapCount == 0) State = SearchState.NotFound;
         walk = [];
-        if (!found) return false;
+        mask = null!;
+        return work - start;
+    }
+
+    /// <summary>Drops a search under way (the grid changed under it).</summary>
+    public void Abort()
+    {
+        if (State == SearchState.Running) State = SearchState.NotFound;
+    }
+
+    private void TraceBack()
+    {
         for (int c = goal; c != -1;)
         {
             int p = nodes[c].Parent;
@@ -86,7 +156,6 @@ internal sealed class GridSearch
             c = p;
         }
         cells.Reverse();
-        return true;
     }
 
     private void Successors(int n)
@@ -157,44 +226,105 @@ internal sealed class GridSearch
         int across = dz * width;
         while (true)
         {
+            work++;
             if (open[i + dx] != NavGrid.FLOOR || open[i + across] != NavGrid.FLOOR || open[i + dx + across] != NavGrid.FLOOR) return -1;
             i += dx + across;
             if (i == goal || Straight(i, dx, width) >= 0 || Straight(i, across, 1) >= 0) return i;
         }
     }
 
-    /// <summary>A straight run by <paramref name="step"/>; it stops where a side cell opens up behind a wall.</summary>
+    /// <summary>
+    /// A straight run by <paramref name="step"/>; it stops where a side cell opens up behind a wall. Runs
+    /// along the bits of a row or a column, a word of 64 cells at a time.
+    /// </summary>
     private int Straight(int i, int step, int side)
     {
-        var open = walk;
-        while (true)
+        var m = mask;
+        int z = i / width, x = i - z * width;
+        bool blocked;
+        long words = 0;
+        int k;
+        if (side == width)
         {
-            i += step;
-            if (open[i] != NavGrid.FLOOR) return -1;
-            if (i == goal) return i;
-            if ((open[i - side] == NavGrid.FLOOR && open[i - step - side] != NavGrid.FLOOR)
-                || (open[i + side] == NavGrid.FLOOR && open[i - step + side] != NavGrid.FLOOR)) return i;
+            int rw = m.RowWords, line = z * rw;
+            if (step > 0)
+            {
+                k = CellMask.ScanUp(m.Rows, line, line - rw, line + rw, x, out blocked, ref words);
+                if (goalZ == z && goalX > x && goalX <= k) k = goalX;
+                else if (blocked) k = -1;
+            }
+            else
+            {
+                k = CellMask.ScanDown(m.Rows, line, line - rw, line + rw, rw, x, out blocked, ref words);
+                if (goalZ == z && goalX < x && goalX >= k) k = goalX;
+                else if (blocked) k = -1;
+            }
+            work += words * WORD_WORK;
+            return k < 0 ? -1 : z * width + k;
         }
+        int cw = m.ColWords, col = x * cw;
+        if (step > 0)
+        {
+            k = CellMask.ScanUp(m.Cols, col, col - cw, col + cw, z, out blocked, ref words);
+            if (goalX == x && goalZ > z && goalZ <= k) k = goalZ;
+            else if (blocked) k = -1;
+        }
+        else
+        {
+            k = CellMask.ScanDown(m.Cols, col, col - cw, col + cw, cw, z, out blocked, ref words);
+            if (goalX == x && goalZ < z && goalZ >= k) k = goalZ;
+            else if (blocked) k = -1;
+        }
+        work += words * WORD_WORK;
+        return k < 0 ? -1 : k * width + x;
     }
 
     /// <summary>
     /// Pulls the last path tight: from each corner, the next corner is the last cell still in straight
-    /// walkable sight, so the agent cuts across open floor and turns only round obstacles.
+    /// walkable sight, so the agent cuts across open floor and turns only round obstacles. Sight is
+    /// tried 1, 2, 4, 8... cells ahead and the cell where it is lost found between the last two tries,
+    /// so a long path costs a few lines a corner rather than one a cell.
     /// </summary>
     public void Smooth(Vector3 start, Vector3 end, NavPath path)
     {
-        path.Add(start);
-        var anchor = start;
+        smoothStart = start;
+        smoothEnd = end;
+        smoothFlags = (Overlay ?? grid.Open).Flags;
         int n = cells.Count;
-        for (int i = 1; i < n - 1; i++)
+        path.Add(start);
+        int a = 0;
+        while (true)
         {
-            var next = i + 1 == n - 1 ? end : CellPoint(cells[i + 1]);
-            if (grid.LineClear(anchor, next, out _)) continue;
-            anchor = CellPoint(cells[i]);
-            path.Add(anchor);
+            // The next cell along always lies in sight (it is a neighbour).
+            int lo = a + 1, hi = -1;
+            for (int step = 1; lo < n - 1; step *= 2)
+            {
+                int probe = Math.Min(lo + step, n - 1);
+                if (!InSight(a, probe, n))
+                {
+                    hi = probe;
+                    break;
+                }
+                lo = probe;
+            }
+            if (hi < 0) break;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >> 1;
+                if (InSight(a, mid, n)) lo = mid;
+                else hi = mid;
+            }
+            a = lo;
+            path.Add(PathPoint(a, n));
         }
         path.Add(end);
+        smoothFlags = [];
     }
+
+    private bool InSight(int from, int to, int n) => grid.LineClear(PathPoint(from, n), PathPoint(to, n), out _, smoothFlags);
+
+    // The points a path is pulled through: the start, the cells' centres between, the end.
+    private Vector3 PathPoint(int k, int n) => k == 0 ? smoothStart : k == n - 1 ? smoothEnd : CellPoint(cells[k]);
 
     private Vector3 CellPoint(int i) => new(grid.CenterX(i % grid.Width), grid.Height[i], grid.CenterZ(i / grid.Width));
 

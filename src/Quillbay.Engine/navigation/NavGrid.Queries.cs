@@ -2,6 +2,9 @@ namespace Quillbay.Engine.Navigation;
 
 internal sealed partial class NavGrid
 {
+    /// <summary>Cells looked at by nearest-cell and straight-line queries so far (for search budgets).</summary>
+    public long Visits { get; private set; }
+
     /// <summary>
     /// The walkable cell nearest to <paramref name="p"/> (by the distance to the cell's nearest floor
     /// point) within the given reach, optionally only in one area; -1 when there is none.
@@ -48,6 +51,7 @@ internal sealed partial class NavGrid
     private void Consider(int x, int z, Vector3 p, float maxH, float maxV, int requiredArea, ref int best, ref float best2, ref float bestH)
     {
         int i = z * Width + x;
+        Visits++;
         if (flags[i] != FLOOR || (requiredArea != 0 && area[i] != requiredArea)) return;
         float x0 = OriginX + x * CellSize, z0 = OriginZ + z * CellSize;
         float dx = p.X < x0 ? x0 - p.X : p.X > x0 + CellSize ? p.X - x0 - CellSize : 0f;
@@ -67,13 +71,16 @@ internal sealed partial class NavGrid
     /// cells that an agent can step between; through an exact corner both side cells must be open.
     /// <paramref name="reached"/> is how far along (0..1) the line stays clear.
     /// </summary>
-    public bool LineClear(Vector3 a, Vector3 b, out float reached)
+    public bool LineClear(Vector3 a, Vector3 b, out float reached) => LineClear(a, b, out reached, flags);
+
+    /// <summary>The same over <paramref name="cells"/>: the grid's flags with more cells closed.</summary>
+    public bool LineClear(Vector3 a, Vector3 b, out float reached, byte[] cells)
     {
         reached = 0f;
         int x = CellX(a.X), z = CellZ(a.Z);
         if (!InGrid(x, z)) return false;
         int prev = z * Width + x;
-        if (!IsWalkable(prev)) return false;
+        if (cells[prev] != FLOOR) return false;
         int ex = CellX(b.X), ez = CellZ(b.Z);
         float dx = b.X - a.X, dz = b.Z - a.Z;
         int sx = Math.Sign(dx), sz = Math.Sign(dz);
@@ -84,12 +91,13 @@ internal sealed partial class NavGrid
         int guard = Math.Abs(ex - x) + Math.Abs(ez - z) + 2;
         while ((x != ex || z != ez) && guard-- > 0)
         {
+            Visits++;
             float t;
             if (MathF.Abs(tmx - tmz) < 1e-5f)
             {
                 t = tmx;
                 if (t > 1f) break;
-                if (!Enter(prev, x + sx, z) || !Enter(prev, x, z + sz))
+                if (!Enter(cells, prev, x + sx, z) || !Enter(cells, prev, x, z + sz))
                 {
                     reached = t;
                     return false;
@@ -113,7 +121,7 @@ internal sealed partial class NavGrid
                 z += sz;
                 tmz += tdz;
             }
-            if (!Enter(prev, x, z))
+            if (!Enter(cells, prev, x, z))
             {
                 reached = t;
                 return false;
@@ -124,10 +132,10 @@ internal sealed partial class NavGrid
         return true;
     }
 
-    private bool Enter(int from, int x, int z)
+    private bool Enter(byte[] cells, int from, int x, int z)
     {
         if (!InGrid(x, z)) return false;
         int j = z * Width + x;
-        return IsWalkable(j) && CanStep(from, j);
+        return cells[j] == FLOOR && CanStep(from, j);
     }
 }

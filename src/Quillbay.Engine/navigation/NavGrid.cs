@@ -12,7 +12,6 @@ internal sealed partial class NavGrid
     private float[] height = [];
     private byte[] flags = [];
     private int[] area = [];
-    private int[] stack = [];
     private readonly List<CellRect> areaRects = new();
 
     public float CellSize { get; private set; } = 0.2f;
@@ -24,6 +23,9 @@ internal sealed partial class NavGrid
     public float StepHeight { get; set; } = 0.35f;
 
     public float[] Height => height;
+
+    /// <summary>The walkable cells as bits, for searches; <see cref="BuildMask"/> brings it up to date.</summary>
+    public CellMask Open { get; } = new();
 
     /// <summary>Per cell: <see cref="FLOOR"/> alone marks a walkable cell.</summary>
     public byte[] Flags => flags;
@@ -42,8 +44,9 @@ internal sealed partial class NavGrid
             height = new float[n];
             flags = new byte[n];
             area = new int[n];
-            stack = new int[n];
         }
+        Open.Resize(width, depth);
+        Open.Flags = flags;
     }
 
     public bool IsWalkable(int i) => flags[i] == FLOOR;
@@ -210,52 +213,14 @@ internal sealed partial class NavGrid
         }
     }
 
-    /// <summary>
-    /// Numbers the connected walkable areas (1, 2, ...; 0 marks cells that are not walkable) and notes
-    /// the cell rectangle of each. Neighbouring open cells can always be stepped between (ledges are
-    /// eroded), so areas follow open cells alone.
-    /// </summary>
-    public int LabelAreas()
+    /// <summary>Brings the bits of <see cref="Open"/> in line with the flags of the cells in <paramref name="r"/>.</summary>
+    public void BuildMask(CellRect r)
     {
-        int n = Count;
-        Array.Clear(area, 0, n);
-        areaRects.Clear();
-        int w = Width;
-        for (int s = 0; s < n; s++)
-        {
-            if (area[s] != 0 || flags[s] != FLOOR) continue;
-            int label = areaRects.Count + 1;
-            int x0 = s % w, x1 = x0, z0 = s / w, z1 = z0;
-            int top = 0;
-            area[s] = label;
-            stack[top++] = s;
-            while (top > 0)
-            {
-                int i = stack[--top];
-                int x = i % w, z = i / w;
-                if (x < x0) x0 = x;
-                else if (x > x1) x1 = x;
-                if (z < z0) z0 = z;
-                else if (z > z1) z1 = z;
-                // The border is closed, so an open cell's neighbours are all inside the grid.
-                if (flags[i - 1] == FLOOR && area[i - 1] == 0) Mark(i - 1, label, ref top);
-                if (flags[i + 1] == FLOOR && area[i + 1] == 0) Mark(i + 1, label, ref top);
-                if (flags[i - w] == FLOOR && area[i - w] == 0) Mark(i - w, label, ref top);
-                if (flags[i + w] == FLOOR && area[i + w] == 0) Mark(i + w, label, ref top);
-            }
-            areaRects.Add(new CellRect(x0, z0, x1, z1));
-        }
-        return areaRects.Count;
+        if (Count > 0) Open.Build(r);
     }
 
     /// <summary>The cell rectangle that holds an area.</summary>
     public CellRect AreaRect(int label) => areaRects[label - 1];
-
-    private void Mark(int j, int label, ref int top)
-    {
-        area[j] = label;
-        stack[top++] = j;
-    }
 
     /// <summary>The cells whose centres may fall within <paramref name="grow"/> of a footprint, clipped.</summary>
     private bool RangeOf(in Footprint f, float grow, CellRect clip, out CellRect r)

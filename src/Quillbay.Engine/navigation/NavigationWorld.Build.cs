@@ -5,11 +5,7 @@ namespace Quillbay.Engine.Navigation;
 
 public sealed partial class NavigationWorld
 {
-    private const int REPLANS_PER_FRAME = 4;
-
     private readonly List<Collider> colliders = new();
-    private long replanFrame = -1;
-    private int replansThisFrame;
     private readonly List<Footprint> floors = new();
     private readonly List<Footprint> obstacles = new();
     // The floors' extent on the ground at the last full build.
@@ -17,7 +13,7 @@ public sealed partial class NavigationWorld
 
     /// <summary>
     /// Builds the whole grid from the colliders of the active and the app scene (solid, active and
-    /// enabled; not those of agents), then lets every agent plan its destination again.
+    /// enabled; not those of agents), then queues every walking agent to plan its destination again.
     /// </summary>
     public void Rebuild()
     {
@@ -129,30 +125,15 @@ public sealed partial class NavigationWorld
         grid.RasterObstacles(CollectionsMarshal.AsSpan(obstacles), rect, agentRadius, agentHeight);
         grid.ErodeEdges(rect, agentRadius);
         grid.CloseBorder();
+        grid.BuildMask(rect);
         grid.LabelAreas();
-    }
-
-    /// <summary>
-    /// Agents whose path still holds after a build look for a shorter one a few per frame, so that a
-    /// build with many agents about stays inside its frame.
-    /// </summary>
-    internal bool TakeReplanSlot()
-    {
-        long frame = Game.Time.FrameCount;
-        if (frame != replanFrame)
-        {
-            replanFrame = frame;
-            replansThisFrame = 0;
-        }
-        if (replansThisFrame >= REPLANS_PER_FRAME) return false;
-        replansThisFrame++;
-        return true;
     }
 
     private void Finish()
     {
         IsBuilt = true;
         Version++;
+        RestartSearch();
         for (int i = 0; i < agents.Count; i++) agents[i].OnGridRebuilt();
         Rebuilt?.Invoke();
     }

@@ -12,21 +12,31 @@ public sealed partial class NavigationWorld
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path)
     {
         path.Clear();
-        if (grid.Count == 0) return false;
-        int start = grid.Nearest(from, SnapDistance, agentHeight, 0, out _);
+        if (!ResolveEnds(from, to, out int start, out int goal, out var status) || !search.FindPath(start, goal)) return false;
+        search.Smooth(grid.ClosestPointInCell(start, from), grid.ClosestPointInCell(goal, to), path);
+        path.Finish(status);
+        return true;
+    }
+
+    /// <summary>
+    /// The cells a path from <paramref name="from"/> to <paramref name="to"/> runs between: the goal is the
+    /// reachable cell nearest the destination when the destination's own cell cannot be reached.
+    /// </summary>
+    private bool ResolveEnds(Vector3 from, Vector3 to, out int start, out int goal, out NavPathStatus status)
+    {
+        status = NavPathStatus.Invalid;
+        goal = -1;
+        start = grid.Count == 0 ? -1 : grid.Nearest(from, SnapDistance, agentHeight, 0, out _);
         if (start < 0) return false;
         int startArea = grid.Area[start];
-        var status = NavPathStatus.Complete;
-        int goal = grid.Nearest(to, SnapDistance, agentHeight, 0, out _);
+        status = NavPathStatus.Complete;
+        goal = grid.Nearest(to, SnapDistance, agentHeight, 0, out _);
         if (goal < 0 || grid.Area[goal] != startArea)
         {
             status = NavPathStatus.Partial;
             goal = grid.Nearest(to, float.PositiveInfinity, float.PositiveInfinity, startArea, out _);
         }
-        if (goal < 0 || !search.FindPath(start, goal)) return false;
-        search.Smooth(grid.ClosestPointInCell(start, from), grid.ClosestPointInCell(goal, to), path);
-        path.Finish(status);
-        return true;
+        return goal >= 0;
     }
 
     /// <summary>The walkable point nearest to <paramref name="point"/> within <paramref name="maxDistance"/>.</summary>

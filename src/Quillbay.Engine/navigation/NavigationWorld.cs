@@ -6,7 +6,8 @@ namespace Quillbay.Engine.Navigation;
 /// The walkable grid of one game and the agents that walk on it. Floors are the tops of colliders on
 /// <see cref="WalkableMask"/> (and explicit areas); solid colliders on <see cref="ObstacleMask"/> that
 /// stand in an agent's head room block the floor around them by <see cref="AgentRadius"/>. The grid
-/// is built on request (<see cref="Rebuild"/>); paths are found at once with A* and smoothed.
+/// is built on request (<see cref="Rebuild"/>). <see cref="CalculatePath"/> finds a path at once; agents
+/// queue for theirs, served within <see cref="SearchBudget"/> each frame, and keep out of each other's way.
 /// </summary>
 public sealed partial class NavigationWorld
 {
@@ -27,6 +28,7 @@ public sealed partial class NavigationWorld
     {
         Game = game;
         search = new GridSearch(grid);
+        requestSearch = new GridSearch(grid);
     }
 
     public Game Game { get; }
@@ -104,7 +106,7 @@ public sealed partial class NavigationWorld
     /// <summary>Counts the builds; agents compare it to know their path predates the grid.</summary>
     public int Version { get; private set; }
 
-    /// <summary>Raised after every build, once the agents have planned again.</summary>
+    /// <summary>Raised after every build, once the agents have queued to plan again.</summary>
     public event Action? Rebuilt;
 
     public int GridWidth => grid.Width;
@@ -150,7 +152,11 @@ public sealed partial class NavigationWorld
         if (!agents.Contains(agent)) agents.Add(agent);
     }
 
-    internal void Unregister(NavMeshAgent agent) => agents.Remove(agent);
+    internal void Unregister(NavMeshAgent agent)
+    {
+        CancelRequest(agent);
+        agents.Remove(agent);
+    }
 
     private void Set(ref float field, float value)
     {

@@ -10,7 +10,7 @@ public sealed class GridSearchTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Searches_find_chains_of_open_neighbours_as_short_as_a_plain_shortest_path_search(int seed)
+    public void Searches_whole_or_in_slices_find_chains_of_open_neighbours_as_short_as_a_plain_shortest_path_search(int seed)
     {
         var f = new NavFixture(floorSize: 16f);
         var random = new System.Random(seed);
@@ -39,6 +39,56 @@ public sealed class GridSearchTests
             float cost = 0f;
             for (int i = 1; i < cells.Count; i++) cost += Move(grid, cells[i - 1], cells[i]);
             Assert.Equal(reference[goal], cost, 2);
+
+            // The least work a slice, one cell off the open list each, as agents' searches run: the same way.
+            var whole = cells.ToArray();
+            var search = f.Nav.Search;
+            search.Begin(start, goal);
+            int slices = 0;
+            for (; search.State == SearchState.Running; slices++) search.Run(1);
+            Assert.Equal(SearchState.Found, search.State);
+            Assert.Equal(search.Expanded, slices);
+            Assert.Equal(whole, search.Cells);
+        }
+    }
+
+    [Fact]
+    public void Areas_are_the_open_cells_joined_side_by_side_numbered_in_row_order()
+    {
+        var f = new NavFixture(floorSize: 16f);
+        var random = new System.Random(5);
+        // Walls that cut the floor into rooms, with crates about so that areas have ragged edges.
+        f.Wall(-8f, 8f, 1f);
+        f.Wall(-8f, 8f, -3f, alongZ: true);
+        for (int i = 0; i < 30; i++)
+            f.Box("Crate", new Vector3(random.NextSingle() * 14f - 7f, 1f, random.NextSingle() * 14f - 7f), new Vector3(0.3f + random.NextSingle(), 2f, 0.3f + random.NextSingle()));
+        f.Nav.Rebuild();
+        var grid = f.Nav.Grid;
+        int w = grid.Width;
+
+        // A plain flood fill from each unlabelled open cell in row order gives the expected numbering.
+        var expected = new int[grid.Count];
+        int areas = 0;
+        for (int s = 0; s < grid.Count; s++)
+        {
+            if (!grid.IsWalkable(s) || expected[s] != 0) continue;
+            expected[s] = ++areas;
+            var todo = new Stack<int>([s]);
+            while (todo.TryPop(out int c))
+                foreach (int nb in new[] { c - 1, c + 1, c - w, c + w })
+                    if (grid.IsWalkable(nb) && expected[nb] == 0)
+                    {
+                        expected[nb] = areas;
+                        todo.Push(nb);
+                    }
+        }
+
+        Assert.True(areas >= 3, $"only {areas} areas");
+        Assert.Equal(expected, grid.Area.AsSpan(0, grid.Count).ToArray());
+        for (int a = 1; a <= areas; a++)
+        {
+            var cells = Enumerable.Range(0, grid.Count).Where(i => expected[i] == a).ToList();
+            Assert.Equal(new CellRect(cells.Min(i => i % w), cells.Min(i => i / w), cells.Max(i => i % w), cells.Max(i => i / w)), grid.AreaRect(a));
         }
     }
 

@@ -65,6 +65,17 @@ internal sealed class NavFixture
         return -1;
     }
 
+    /// <summary>Steps frames until no agent waits for its path any more; returns how many it took.</summary>
+    public int WaitForPaths(int maxFrames = 120)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (Nav.PendingRequests == 0) return i;
+            Game.Frame(DT);
+        }
+        throw new InvalidOperationException($"paths still pending after {maxFrames} frames");
+    }
+
     public void Step(int frames)
     {
         for (int i = 0; i < frames; i++) Game.Frame(DT);

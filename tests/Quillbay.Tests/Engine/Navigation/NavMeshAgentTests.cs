@@ -14,6 +14,9 @@ public sealed class NavMeshAgentTests
         var goal = new Vector3(0, 0, 4);
 
         Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.PathPending);
+        Assert.Equal(float.PositiveInfinity, agent.RemainingDistance);
+        Assert.Equal(1, f.WaitForPaths());
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.True(agent.PathCorners.Length >= 3, "the straight line is blocked, so the path turns");
         // Round one end of the wall: hardly longer than the taut string past its corner.
@@ -78,6 +81,7 @@ public sealed class NavMeshAgentTests
         var goal = new Vector3(0, 0, 8);
 
         Assert.True(agent.SetDestination(goal));
+        f.WaitForPaths();
         Assert.Equal(NavPathStatus.Partial, agent.PathStatus);
         Assert.True(f.WalkUntilArrived(agent) > 0);
         var p = agent.Transform.Position;
@@ -90,6 +94,7 @@ public sealed class NavMeshAgentTests
             go.SetActive(false);
         f.Nav.Rebuild();
 
+        f.WaitForPaths();
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.True(f.WalkUntilArrived(agent) > 0);
         Assert.True(Vector3.Distance(agent.Transform.Position, goal) <= 0.25f);
@@ -146,6 +151,8 @@ public sealed class NavMeshAgentTests
         Assert.Equal(new Vector3(-3, 0, 0), agent.Transform.Position);
 
         f.Nav.Rebuild();
+        Assert.True(agent.PathPending);
+        f.WaitForPaths();
         Assert.Equal(NavPathStatus.Complete, agent.PathStatus);
         Assert.True(f.WalkUntilArrived(agent) > 0);
     }

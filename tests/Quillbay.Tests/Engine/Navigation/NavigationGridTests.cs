@@ -169,6 +169,8 @@ public sealed class NavigationGridTests
         crate.Transform.Rotation = MathUtil.Euler(0, 30, 0);
         f.Nav.RebuildRegion(Bounds.FromMinMax(Vector3.Min(from, Vector3.Zero) - Vector3.One, Vector3.Max(from, Vector3.Zero) + Vector3.One));
         var region = Snapshot(f.Nav);
+        AssertMaskMatchesCells(f.Nav.Grid);
+        f.WaitForPaths();
         Assert.True(agent.PathCorners.Length >= 3, "the agent plans round the crate");
 
         f.Nav.Rebuild();
@@ -176,6 +178,16 @@ public sealed class NavigationGridTests
 
         Assert.True(f.WalkUntilArrived(agent, eachFrame: () =>
             Assert.True(f.Nav.IsWalkable(agent.Transform.Position), $"stepped off at {agent.Transform.Position}")) > 0);
+    }
+
+    // The bits searches run along, mended round the region, are those a whole build gives.
+    private static void AssertMaskMatchesCells(NavGrid grid)
+    {
+        var whole = new CellMask { Flags = grid.Flags };
+        whole.Resize(grid.Width, grid.Depth);
+        whole.Build(new CellRect(0, 0, grid.Width - 1, grid.Depth - 1));
+        Assert.Equal(whole.Rows.AsSpan(0, grid.Depth * whole.RowWords).ToArray(), grid.Open.Rows.AsSpan(0, grid.Depth * whole.RowWords).ToArray());
+        Assert.Equal(whole.Cols.AsSpan(0, grid.Width * whole.ColWords).ToArray(), grid.Open.Cols.AsSpan(0, grid.Width * whole.ColWords).ToArray());
     }
 
     private static string Snapshot(NavigationWorld nav)

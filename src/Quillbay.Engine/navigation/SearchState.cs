@@ -1,0 +1,10 @@
+namespace Quillbay.Engine.Navigation;
+
+/// <summary>Where a path search that runs in slices stands.</summary>
+internal enum SearchState
+{
+    Idle,
+    Running,
+    Found,
+    NotFound,
+}
