@@ -4,10 +4,10 @@ namespace Quillbay.Engine.Navigation;
 // budget per frame, so that a crowd re-planning at once spreads over a few frames.
 public sealed partial class NavigationWorld
 {
-    // Work per frame. A unit costs about 2.8 ns on these machines, so this is a little over 0.4 ms,
-    // leaving room for the step that crosses it; the bench's "path searches a frame" case shows what a
-    // frame of searching really costs.
-    private const int DEFAULT_SEARCH_BUDGET = 150_000;
+    // Work per frame. A unit costs 2.8-3.6 ns on these shared machines, so this is 0.3-0.4 ms, leaving
+    // room for the step that crosses it and for a slower machine; the bench's "path searches a frame"
+    // case shows what a frame of searching really costs.
+    private const int DEFAULT_SEARCH_BUDGET = 110_000;
     // What serving a request costs besides its cells (setting up the search, finishing the path), and
     // what a cell of a straight-line or nearest-cell query costs: measured against the search's units.
     private const int REQUEST_WORK = 1_000;
