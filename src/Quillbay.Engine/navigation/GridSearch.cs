@@ -241,42 +241,33 @@ internal sealed class GridSearch
     {
         var m = mask;
         int z = i / width, x = i - z * width;
-        bool blocked;
         long words = 0;
+        bool alongRow = side == width;
+        int k = alongRow
+            ? Run(m.Rows, z * m.RowWords, m.RowWords, x, step, goalZ == z, goalX, ref words)
+            : Run(m.Cols, x * m.ColWords, m.ColWords, z, step, goalX == x, goalZ, ref words);
+        work += words * WORD_WORK;
+        if (k < 0) return -1;
+        return alongRow ? z * width + k : k * width + x;
+    }
+
+    // One straight run along a row or a column of bits from `at`: where it ends, or -1 when it is
+    // blocked; a goal on the way ends it there.
+    private static int Run(ulong[] bits, int line, int lineWords, int at, int step, bool goalOnLine, int goalAt, ref long words)
+    {
         int k;
-        if (side == width)
-        {
-            int rw = m.RowWords, line = z * rw;
-            if (step > 0)
-            {
-                k = CellMask.ScanUp(m.Rows, line, line - rw, line + rw, x, out blocked, ref words);
-                if (goalZ == z && goalX > x && goalX <= k) k = goalX;
-                else if (blocked) k = -1;
-            }
-            else
-            {
-                k = CellMask.ScanDown(m.Rows, line, line - rw, line + rw, rw, x, out blocked, ref words);
-                if (goalZ == z && goalX < x && goalX >= k) k = goalX;
-                else if (blocked) k = -1;
-            }
-            work += words * WORD_WORK;
-            return k < 0 ? -1 : z * width + k;
-        }
-        int cw = m.ColWords, col = x * cw;
+        bool blocked;
         if (step > 0)
         {
-            k = CellMask.ScanUp(m.Cols, col, col - cw, col + cw, z, out blocked, ref words);
-            if (goalX == x && goalZ > z && goalZ <= k) k = goalZ;
-            else if (blocked) k = -1;
+            k = CellMask.ScanUp(bits, line, line - lineWords, line + lineWords, at, out blocked, ref words);
+            if (goalOnLine && goalAt > at && goalAt <= k) return goalAt;
         }
         else
         {
-            k = CellMask.ScanDown(m.Cols, col, col - cw, col + cw, cw, z, out blocked, ref words);
-            if (goalX == x && goalZ < z && goalZ >= k) k = goalZ;
-            else if (blocked) k = -1;
+            k = CellMask.ScanDown(bits, line, line - lineWords, line + lineWords, lineWords, at, out blocked, ref words);
+            if (goalOnLine && goalAt < at && goalAt >= k) return goalAt;
         }
-        work += words * WORD_WORK;
-        return k < 0 ? -1 : k * width + x;
+        return blocked ? -1 : k;
     }
 
     /// <summary>
