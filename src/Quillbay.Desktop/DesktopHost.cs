@@ -79,6 +79,7 @@ public sealed class DesktopHost
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
 
+        using var signals = new QuitSignals();
         game.BindToThread();
         var clock = Stopwatch.StartNew();
         double lastTime = 0;
@@ -86,7 +87,7 @@ public sealed class DesktopHost
         bool quitting = false;
         while (!quitting)
         {
-            if (Raylib.WindowShouldClose()) break;
+            if (Raylib.WindowShouldClose() || signals.Requested) break;
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDeltaTime ?? (frame == 0 ? 1f / 60f : (float)(now - lastTime));
             lastTime = now;

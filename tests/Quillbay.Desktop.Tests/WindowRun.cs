@@ -60,6 +60,13 @@ public static class WindowRun
 
     public static Result Run(IEnumerable<string> args, bool underDisplay, IDictionary<string, string?>? environment = null)
     {
+        using var running = Start(args, underDisplay, environment);
+        return running.WaitForExit();
+    }
+
+    /// <summary>Starts the game and returns at once; the caller waits for it (or it is killed when disposed).</summary>
+    public static Running Start(IEnumerable<string> args, bool underDisplay = true, IDictionary<string, string?>? environment = null)
+    {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string? xvfb = XvfbRun;
         if (underDisplay && xvfb != null)
@@ -82,16 +89,39 @@ public static class WindowRun
                 else psi.Environment[k] = v;
             }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(Timeout))
+        return new Running(Process.Start(psi)!);
+    }
+
+    /// <summary>A game started as a child process, with its output read as it comes.</summary>
+    public sealed class Running : IDisposable
+    {
+        private readonly Process process;
+        private readonly Task<string> stdout;
+        private readonly Task<string> stderr;
+
+        internal Running(Process process)
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Stderr so far: {(stderr.IsCompleted ? stderr.Result : "")}");
+            this.process = process;
+            stdout = process.StandardOutput.ReadToEndAsync();
+            stderr = process.StandardError.ReadToEndAsync();
         }
-        p.WaitForExit();
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+
+        public Result WaitForExit()
+        {
+            if (!process.WaitForExit(Timeout))
+            {
+                process.Kill(entireProcessTree: true);
+                throw new TimeoutException($"The game did not exit within {Timeout.TotalSeconds} s. Stderr so far: {(stderr.IsCompleted ? stderr.Result : "")}");
+            }
+            process.WaitForExit();
+            return new Result(process.ExitCode, stdout.Result, stderr.Result);
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill(entireProcessTree: true);
+            process.Dispose();
+        }
     }
 
     private static string? FindOnPath(string name)
