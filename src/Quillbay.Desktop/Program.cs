@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillbay.Data;
 using Quillbay.Desktop.Preview;
 using Quillbay.Desktop.Services;
@@ -12,8 +13,9 @@ public static class Program
     public const int EXIT_FAILED = 1;
     public const int EXIT_NO_DISPLAY = 2;
 
+    /// <summary>What a player reads when no display answers; {0} says what was found.</summary>
     public const string NO_DISPLAY_MESSAGE =
-        "Quillbay needs a graphical display, and none was found (neither DISPLAY nor WAYLAND_DISPLAY is set): " +
+        "Quillbay needs a graphical display, and {0}: " +
         "run it under a desktop session, or under xvfb-run (xvfb-run -a -s \"-screen 0 1280x720x24\" dotnet run --project src/Quillbay.Desktop).";
 
     public static int Main(string[] args)
@@ -45,9 +47,9 @@ public static class Program
         }
 
         // raylib cannot report a missing display: it crashes the process. Ask before any raylib call.
-        if (!HasDisplay())
+        if (DisplayProbe.Problem() is { } problem)
         {
-            Console.Error.WriteLine(NO_DISPLAY_MESSAGE);
+            Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, NO_DISPLAY_MESSAGE, problem));
             return EXIT_NO_DISPLAY;
         }
 
@@ -68,13 +70,6 @@ public static class Program
             game = CreateGame(options);
         }
         return new DesktopHost(game, options, script).Run();
-    }
-
-    public static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 
     /// <summary>The game, with its saves under the data folder (or the one given with --data-dir).</summary>

@@ -16,6 +16,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(":171", null, "DISPLAY=:171 does not answer")]
+    [InlineData(null, "quillbay-no-such-socket", "WAYLAND_DISPLAY=quillbay-no-such-socket does not answer")]
+    public void A_display_that_does_not_answer_gets_the_same_plain_message_and_exit_2(string? x11, string? wayland, string expected)
+    {
+        var r = WindowRun.Run([], underDisplay: false, new Dictionary<string, string?> { ["DISPLAY"] = x11, ["WAYLAND_DISPLAY"] = wayland });
+        Assert.Equal(2, r.ExitCode);
+        Assert.Contains("Quillbay needs a graphical display, and the ", r.StdErr, StringComparison.Ordinal);
+        Assert.Contains(expected, r.StdErr, StringComparison.Ordinal);
+        Assert.DoesNotContain("GLFW", r.StdErr, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("at 10 key W down\nat x quit\n", "line 2")]
     [InlineData("at 5 key NoSuchKey down\n", "unknown key")]
     [InlineData("at 5 screenshot ../escape.png\n", "plain file name")]
