@@ -35,6 +35,10 @@ internal static class SaveRepair
     {
         // The guest of an occupied room is still in it when the game comes back.
         if (record is RoomData { roomStatus: RoomStatus.Occupied } room) room.customerInRoom = true;
+        // A balance past a float's range, or not a number, would show as "$Infinity" and be saved back for
+        // good: the save is damaged, and is kept aside like any other the game cannot read.
+        if (record is ProgressionContainer { Money: var money } && !float.IsFinite(money))
+            throw new SaveFormatException($"the money balance ({money.ToString(System.Globalization.CultureInfo.InvariantCulture)}) is not a finite amount.");
     }
 
     private static Dictionary<Type, RecordPlan> Plan(Type root)

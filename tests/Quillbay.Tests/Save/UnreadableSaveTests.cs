@@ -65,6 +65,18 @@ public sealed class UnreadableSaveTests
     public void A_file_that_is_not_a_save_starts_a_new_game_and_is_kept_aside(string text) =>
         AssertNewGameWithOldFileKept(Encoding.UTF8.GetBytes(text));
 
+    // A balance that is not a number would show as "$Infinity" or "$NaN" and be written back for good.
+    [Theory]
+    [InlineData("""{"saveVersion":1,"Progression":{"Money":1e308}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Money":1e39}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Money":-1e39}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Money":"NaN"}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Money":"Infinity"}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Energy":1e39}}""")]
+    [InlineData("""{"saveVersion":1,"Progression":{"Energy":3000000000}}""")]
+    public void A_number_out_of_range_is_a_damaged_save_kept_aside(string text) =>
+        AssertNewGameWithOldFileKept(Encoding.UTF8.GetBytes(text));
+
     [Fact]
     public void Random_bytes_start_a_new_game_and_are_kept_aside()
     {
