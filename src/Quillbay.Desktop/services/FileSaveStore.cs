@@ -16,6 +16,18 @@ public sealed class FileSaveStore : ISaveFileStore
 
     public string Directory { get; }
 
+    /// <summary>The folder with the home folder written as "~", as a player reads and types it.</summary>
+    public string Location
+    {
+        get
+        {
+            string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile).TrimEnd(Path.DirectorySeparatorChar);
+            if (home.Length > 1 && (Directory == home || Directory.StartsWith(home + Path.DirectorySeparatorChar, StringComparison.Ordinal)))
+                return "~" + Directory[home.Length..];
+            return Directory;
+        }
+    }
+
     public string FilePath { get; }
 
     public byte[]? Read()

@@ -6,6 +6,9 @@ namespace Quillbay.Platform;
 /// </summary>
 public interface ISaveFileStore
 {
+    /// <summary>Where the file lives, as the player would write it (e.g. "~/.local/share/Quillbay"), for notices.</summary>
+    string Location { get; }
+
     /// <summary>The file's bytes, or null when there is no save yet. Throws <see cref="IOException"/> when it exists but cannot be read.</summary>
     byte[]? Read();
 

@@ -7,6 +7,8 @@ public sealed class MemorySaveFileStore : ISaveFileStore
 {
     private readonly List<(string Name, byte[] Bytes)> keptAside = new();
 
+    public string Location { get; init; } = "memory";
+
     /// <summary>The file's bytes; null when there is none.</summary>
     public byte[]? Contents { get; set; }
 

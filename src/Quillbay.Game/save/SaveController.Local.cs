@@ -65,7 +65,7 @@ public sealed partial class SaveController
         Fill(Price, new PriceContainer());
         Fill(Settings, new SettingsContainer());
         Fill(Permissions, new PermissionsContainer());
-        ReportLoadProblem(new SaveLoadProblem(false, detail, keptAs));
+        ReportLoadProblem(new SaveLoadProblem(false, detail, keptAs, services.SaveFile.Location));
     }
 
     private static void Fill<T>(T target, T? loaded) where T : class

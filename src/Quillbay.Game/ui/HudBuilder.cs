@@ -18,6 +18,6 @@ public static class HudBuilder
         // Until the day clock fades the game in at its start, the scene does it itself.
         fader.FadeOutOnStart = true;
 
-        new GameObject(nameof(LoadProblemNotice), hud.Transform).AddComponent<LoadProblemNotice>();
+        new GameObject(nameof(SaveNoticeUI), hud.Transform).AddComponent<SaveNoticeUI>();
     }
 }

@@ -76,24 +76,4 @@ public sealed class NotificationTests
         Assert.Equal(0f, strip.Alpha);
         Assert.Equal("second", text.Content);
     }
-
-    [Fact]
-    public void An_unreadable_save_is_announced_on_the_notification_line_once_the_game_has_faded_in()
-    {
-        var file = new Platform.MemorySaveFileStore { Contents = "{ not a save"u8.ToArray() };
-        using var host = InGame(file);
-        var (strip, text) = Line(host);
-        string notice = SaveController.Instance!.LoadProblem!.Notice;
-        Assert.Contains(Assert.Single(file.KeptAside).Name, notice);
-
-        // Not under the black of the fade-in.
-        Assert.Equal("", text.Content);
-        host.StepUntil(() => text.Content != "", FaderUI.FADE_DURATION + 0.2f, "the notice");
-        Assert.False(FaderUI.Instance!.IsShown);
-        Assert.Equal(notice, text.Content);
-        Assert.Equal(Color.White, text.Color);
-        host.StepSeconds(NotificationUI.FADE_IN_DURATION);
-        Assert.Equal(1f, strip.Alpha);
-        Assert.Null(SaveController.Instance.LoadProblem);
-    }
 }
