@@ -6,8 +6,8 @@ namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
 /// World texts as crisp screen-space labels: projected with our own matrices, skipped behind the camera
-/// and past their distance, sized by distance, and drawn at their depth so walls and shelves in front
-/// hide them. A label is a little nearer than its anchor so the plate it sits on does not hide it.
+/// past their distance and from behind their face, sized by distance, and drawn at their depth so walls
+/// and shelves in front hide them. A label is a little nearer than its anchor so the plate it sits on does not hide it.
 /// </summary>
 public sealed partial class WorldTextPass
 {
@@ -37,10 +37,10 @@ public sealed partial class WorldTextPass
         {
             var t = texts[i];
             if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
+            if (!t.IsVisibleFrom(view.Position)) continue;
             var p = t.Transform.Position;
             var toCamera = view.Position - p;
             float distance = toCamera.Length();
-            if (distance > t.MaxDistance || distance < 1e-4f) continue;
             float depth = view.Depth(p);
             if (depth <= view.Near) continue;
             float px = t.Size * view.FocalPixels / depth;

@@ -21,6 +21,19 @@ public sealed class WorldText : Behaviour
     /// <summary>Farthest distance at which it is still drawn.</summary>
     public float MaxDistance { get; set; } = 12f;
 
+    /// <summary>
+    /// Whether a viewer at <paramref name="viewer"/> sees it: within <see cref="MaxDistance"/> and, unless it
+    /// is a billboard, in front of its face (the object's forward side); a sign's text never shows through
+    /// the board from behind, nor through the wall it hangs on.
+    /// </summary>
+    public bool IsVisibleFrom(Vector3 viewer)
+    {
+        var toViewer = viewer - Transform.Position;
+        float distance = toViewer.Length();
+        if (distance > MaxDistance || distance < 1e-4f) return false;
+        return Billboard || Vector3.Dot(Transform.Forward, toViewer) > 0f;
+    }
+
     public override void OnEnable() => Game.Render.Add(this);
 
     public override void OnDisable() => Game.Render.Remove(this);

@@ -29,12 +29,13 @@ internal static class StoreFrontBuilder
         var defaultBanner = kit.Group(sign.Transform, "DefaultBanner");
         kit.Shape(defaultBanner.Transform, "Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(w, h, 0.08f), pal.Banner,
             GameLayers.INTERACTABLE, solid: false);
-        kit.Text(defaultBanner.Transform, "Text", new Vector3(0, 0, 0.05f), DEFAULT_BANNER_TEXT, 0.34f, Color.White);
+        kit.Text(defaultBanner.Transform, "Text", new Vector3(0, 0, 0.05f), DEFAULT_BANNER_TEXT, 0.34f, Color.White).MaxDistance = StoreLayout.BANNER_READABLE_DISTANCE;
 
         var customBanner = kit.Group(sign.Transform, "CustomBanner");
         kit.Shape(customBanner.Transform, "Board", PrimitiveShape.Cube, Vector3.Zero, new Vector3(w, h, 0.08f), pal.CustomBanner,
             GameLayers.INTERACTABLE, solid: false);
         var customText = kit.Text(customBanner.Transform, "Text", new Vector3(0, 0, 0.05f), "", 0.34f, Color.White);
+        customText.MaxDistance = StoreLayout.BANNER_READABLE_DISTANCE;
         customBanner.SetActive(false);
 
         anchors.StoreNameSign = sign;
@@ -63,10 +64,11 @@ internal static class StoreFrontBuilder
             GameLayers.INTERACTABLE, solid: false, isStatic: false);
         kit.Shape(t, "ClosedFace", PrimitiveShape.Cube, new Vector3(0, boardY, 0.025f), new Vector3(0.8f, 0.5f, 0.01f), pal.ClosedFace,
             GameLayers.INTERACTABLE, solid: false, isStatic: false);
-        kit.Text(t, "ClosedText", new Vector3(0, boardY, 0.035f), "CLOSED", 0.16f, Color.White);
+        kit.Text(t, "ClosedText", new Vector3(0, boardY, 0.035f), "CLOSED", StoreLayout.STATUS_TEXT_SIZE, Color.White).MaxDistance = StoreLayout.STATUS_READABLE_DISTANCE;
         kit.Shape(t, "OpenFace", PrimitiveShape.Cube, new Vector3(0, boardY, -0.025f), new Vector3(0.8f, 0.5f, 0.01f), pal.OpenFace,
             GameLayers.INTERACTABLE, solid: false, isStatic: false);
-        var openText = kit.Text(t, "OpenText", new Vector3(0, boardY, -0.035f), "OPEN", 0.16f, Color.White);
+        var openText = kit.Text(t, "OpenText", new Vector3(0, boardY, -0.035f), "OPEN", StoreLayout.STATUS_TEXT_SIZE, Color.White);
+        openText.MaxDistance = StoreLayout.STATUS_READABLE_DISTANCE;
         openText.Transform.LocalRotation = MathUtil.Euler(0, 180f, 0);
         anchors.StoreStatusSign = sign;
     }

@@ -46,6 +46,11 @@ public static class StoreLayout
 
     public const float BANNER_WIDTH = 5f;
     public const float BANNER_HEIGHT = 0.6f;
+    /// <summary>The store's name reads from across the parking lot and the road.</summary>
+    public const float BANNER_READABLE_DISTANCE = 45f;
+    /// <summary>The open/closed board's words: large on the board, and readable from the lot.</summary>
+    public const float STATUS_TEXT_SIZE = 0.22f;
+    public const float STATUS_READABLE_DISTANCE = 25f;
     public const float BANNER_BOTTOM = 2.5f;
 
     public static float SectionMinX(int section) => MAX_X + (section - 1) * SECTION_WIDTH;
