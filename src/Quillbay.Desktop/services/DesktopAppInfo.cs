@@ -20,6 +20,10 @@ public sealed class DesktopAppInfo : IAppInfo
     /// <summary>Called with the reason when an address is refused or cannot be opened.</summary>
     public Action<string>? Problem { get; init; }
 
+    public bool QuitRequested => defaults.QuitRequested;
+
+    public void RequestQuit() => defaults.RequestQuit();
+
     public void OpenUrl(string url)
     {
         if (!IsOpenable(url))

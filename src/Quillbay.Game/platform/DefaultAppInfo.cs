@@ -19,6 +19,10 @@ public sealed class DefaultAppInfo : IAppInfo
     /// <summary>Every address the game asked to open, oldest first.</summary>
     public IReadOnlyList<string> OpenedUrls => openedUrls;
 
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
     public void OpenUrl(string url)
     {
         ArgumentException.ThrowIfNullOrEmpty(url);

@@ -11,4 +11,10 @@ public interface IAppInfo
 
     /// <summary>Opens a web or mail address outside the game.</summary>
     void OpenUrl(string url);
+
+    /// <summary>The player asked to leave: the host ends the game after this frame, as closing its window does (one save).</summary>
+    void RequestQuit();
+
+    /// <summary>A quit was asked for.</summary>
+    bool QuitRequested { get; }
 }

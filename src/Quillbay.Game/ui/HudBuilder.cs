@@ -19,5 +19,6 @@ public static class HudBuilder
         fader.FadeOutOnStart = true;
 
         new GameObject(nameof(SaveNoticeUI), hud.Transform).AddComponent<SaveNoticeUI>();
+        new GameObject(nameof(PauseMenuUI), hud.Transform).AddComponent<PauseMenuUI>();
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class OverlayUI
     private const float MARGIN = 20f;
     private const float COLUMN_WIDTH = 420f;
     private static readonly Vector2 buttonSize = new(280, 80);
+    private static readonly Vector2 menuButtonSize = new(180, 80);
 
     private LayoutGroup shortcuts = null!;
 
@@ -38,6 +39,9 @@ public sealed partial class OverlayUI
 
         settingsButton = root.Add(UiKit.MakeButton(SETTINGS_BUTTON, "Settings", Palette.HudButton, buttonSize));
         settingsButton.Place(new Vector2(1f, 0f), new Vector2(-MARGIN, MARGIN), buttonSize);
+        // The pause menu's door for a player without a keyboard (Esc opens it too).
+        menuButton = root.Add(UiKit.MakeButton(MENU_BUTTON, "Menu", Palette.HudButton, menuButtonSize));
+        menuButton.Place(new Vector2(1f, 0f), new Vector2(-2 * MARGIN - buttonSize.X, MARGIN), menuButtonSize);
         return root;
     }
 

@@ -15,6 +15,7 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
     public const string SETTINGS_BUTTON = "SettingsButton";
     public const string COMPUTER_STORE_BUTTON = "ComputerStoreButton";
     public const string RECEPTION_BUTTON = "ReceptionButton";
+    public const string MENU_BUTTON = "MenuButton";
 
     public const float TOP_LEFT_OUT_X = -400f;
     public const float TOP_LEFT_MOVE_DURATION = 0.35f;
@@ -24,6 +25,7 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
     private Button settingsButton = null!;
     private Button computerStoreButton = null!;
     private Button receptionButton = null!;
+    private Button menuButton = null!;
     private TweenHandle rtMoveTopLeftUniqueId;
     private Action<float> setTopLeftX = null!;
 
@@ -51,6 +53,7 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
         computerStoreButton.OnClick.AddListener(() => OpenShortcut(ShortcutKind.Computer));
         receptionButton.OnClick.AddListener(() => OpenShortcut(ShortcutKind.Reception));
         settingsButton.OnClick.AddListener(ShowSettings);
+        menuButton.OnClick.AddListener(() => Game.Require<PauseMenuUI>().Open());
     }
 
     public override void Start()
