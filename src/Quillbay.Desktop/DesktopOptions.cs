@@ -11,6 +11,7 @@ public sealed class DesktopOptions
           --script FILE         play a script of timed actions (see ScriptParser)
           --screenshot-dir DIR  where F12 and scripted screenshots go (default ~/Pictures/Quillbay)
           --data-dir DIR        where saves live (default $XDG_DATA_HOME/Quillbay)
+          --content-dir DIR     read the catalogue from DIR instead of the content beside the game
           --seed N              seed of the game's random source (default: a new one each run)
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
@@ -23,6 +24,7 @@ public sealed class DesktopOptions
     public string? ScriptPath { get; private set; }
     public string? ScreenshotDir { get; private set; }
     public string? DataDir { get; private set; }
+    public string? ContentDir { get; private set; }
     /// <summary>Each run plays differently unless a seed is given (to repeat a run).</summary>
     public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
     public bool Stats { get; private set; }
@@ -57,6 +59,10 @@ public sealed class DesktopOptions
                 case "--screenshot-dir":
                     o.ScreenshotDir = Value();
                     if (o.ScreenshotDir == null) { error = "--screenshot-dir needs a folder."; return null; }
+                    break;
+                case "--content-dir":
+                    o.ContentDir = Value();
+                    if (o.ContentDir == null) { error = "--content-dir needs a folder."; return null; }
                     break;
                 case "--data-dir":
                     o.DataDir = Value();

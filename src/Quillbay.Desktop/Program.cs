@@ -53,6 +53,7 @@ public static class Program
             return EXIT_NO_DISPLAY;
         }
 
+        if (options.ContentDir != null) Catalogue.UseContentDirectory(options.ContentDir);
         Game game;
         if (options.PreviewScene != null) game = PreviewScenes.Create(options.PreviewScene, options.Seed);
         else
@@ -64,7 +65,10 @@ public static class Program
             }
             catch (CatalogueException e)
             {
-                Console.Error.WriteLine($"Quillbay cannot start: the game's content is broken. {e.Message}");
+                string message = $"Quillbay cannot start: the game's content is broken. {e.Message}";
+                Console.Error.WriteLine(message);
+                // A player who started it from a launcher sees no console: say it in a window too.
+                ContentErrorWindow.Show(message, options, script);
                 return EXIT_FAILED;
             }
             game = CreateGame(options);

@@ -18,7 +18,20 @@ public sealed partial class Catalogue
     public static IReadOnlyList<string> Files { get; } =
         [PRODUCTS_FILE, BOXES_FILE, FURNITURE_FILE, LICENCES_FILE, SECTIONS_FILE, OBJECTIVES_FILE, LIGHT_FILE, SOUNDS_FILE];
 
-    private static readonly Lazy<Catalogue> shared = new(() => Load(FindContentDirectory()));
+    private static readonly Lazy<Catalogue> shared = new(() => Load(contentDirectory ?? FindContentDirectory()));
+    private static string? contentDirectory;
+
+    /// <summary>
+    /// Reads the shared catalogue from <paramref name="directory"/> instead of the folder beside the
+    /// assemblies (a modder's or a test's copy). Only before the first load: the catalogue is shared by
+    /// every game of the process and never changes once read.
+    /// </summary>
+    public static void UseContentDirectory(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        if (shared.IsValueCreated) throw new InvalidOperationException("The catalogue is already loaded; choose its folder before the game starts.");
+        contentDirectory = directory;
+    }
 
     /// <summary>Loads and checks the catalogue in <paramref name="contentDirectory"/>; throws <see cref="CatalogueException"/> when it is broken.</summary>
     public static Catalogue Load(string contentDirectory)
