@@ -167,7 +167,7 @@ public sealed partial class InputMapper
 
     private void UpdateFocus(Game game)
     {
-        bool now = Raylib.IsWindowFocused();
+        bool now = script?.Focused ?? Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
         if (!now)

@@ -16,6 +16,8 @@ public enum ScriptActionKind
     Resize,
     Screenshot,
     Quit,
+    /// <summary>The window loses (Value.X 0) or gains (1) focus, as switching to another window does.</summary>
+    Focus,
 
     /// <summary>One frame's share of a look drag (made by the player, not written in scripts).</summary>
     LookStep,

@@ -17,6 +17,7 @@ namespace Quillbay.Desktop.Scripting;
 /// at 195 lock                toggle the locked-cursor mouse-look
 /// at 196 resize 800 500      resize the window
 /// at 200 screenshot a.png    write a screenshot into the screenshot folder
+/// at 205 focus off           the window loses focus, as switching away does (also: on)
 /// at 210 quit
 /// </code>
 /// </summary>
@@ -105,6 +106,10 @@ public static class ScriptParser
                 return new ScriptAction(frame, ScriptActionKind.Screenshot, Text: file);
             case "quit":
                 return new ScriptAction(frame, ScriptActionKind.Quit);
+            case "focus":
+                Need(w, 4);
+                if (w[3] is not ("on" or "off")) throw new FormatException("focus is 'on' or 'off'.");
+                return new ScriptAction(frame, ScriptActionKind.Focus, Value: new Vector2(w[3] == "on" ? 1 : 0, 0));
             default:
                 throw new FormatException($"unknown action '{verb}'.");
         }

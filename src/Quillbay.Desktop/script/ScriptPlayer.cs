@@ -38,6 +38,9 @@ public sealed class ScriptPlayer
     public Vector2? Resize { get; private set; }
     public bool Quit { get; private set; }
 
+    /// <summary>The focus the script gave the window, once it has; null before (the real window's counts).</summary>
+    public bool? Focused { get; private set; }
+
     /// <summary>True when nothing is left to play.</summary>
     public bool Finished => next >= actions.Count && later.Count == 0;
 
@@ -123,6 +126,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Quit:
                 Quit = true;
+                break;
+            case ScriptActionKind.Focus:
+                Focused = a.Value.X > 0.5f;
                 break;
             case ScriptActionKind.LookStep:
                 LookDelta += a.Value;
