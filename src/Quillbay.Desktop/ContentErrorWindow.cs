@@ -35,6 +35,9 @@ public static class ContentErrorWindow
             var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DesktopHost.DefaultScreenshotDir());
             var lines = Wrap(fonts, message, WIDTH - 2 * MARGIN);
             var quit = new Rectangle(WIDTH - MARGIN - 160, HEIGHT - MARGIN - 56, 160, 56);
+            var bold = fonts.Pick(TITLE_SIZE, wantBold: true).Font;
+            var regular = fonts.Pick(TEXT_SIZE).Font;
+            var label = Raylib.MeasureTextEx(bold, "Quit", 24f, 0f);
             for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
             {
                 script?.BeginFrame(frame, false);
@@ -43,9 +46,7 @@ public static class ContentErrorWindow
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(new Color(24, 41, 56, 255));
-                var bold = fonts.Pick(TITLE_SIZE, wantBold: true).Font;
                 Raylib.DrawTextEx(bold, TITLE, new Vector2(MARGIN, MARGIN), TITLE_SIZE, 0f, Color.White);
-                var regular = fonts.Pick(TEXT_SIZE).Font;
                 float y = MARGIN + TITLE_SIZE + 18f;
                 foreach (string line in lines)
                 {
@@ -53,7 +54,6 @@ public static class ContentErrorWindow
                     y += FontSet.LineHeight(TEXT_SIZE);
                 }
                 Raylib.DrawRectangleRounded(quit, 0.3f, 8, over ? new Color(70, 190, 120, 255) : new Color(51, 168, 107, 255));
-                var label = Raylib.MeasureTextEx(bold, "Quit", 24f, 0f);
                 Raylib.DrawTextEx(bold, "Quit", new Vector2(quit.X + (quit.Width - label.X) / 2, quit.Y + (quit.Height - label.Y) / 2), 24f, 0f, Color.White);
                 if (script != null)
                     foreach (string shot in script.Screenshots) screenshots.Write(shot);

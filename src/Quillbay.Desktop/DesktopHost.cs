@@ -80,6 +80,8 @@ public sealed class DesktopHost
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
 
         using var signals = new QuitSignals();
+        // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
+        var app = game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo;
         game.BindToThread();
         var clock = Stopwatch.StartNew();
         double lastTime = 0;
@@ -87,7 +89,7 @@ public sealed class DesktopHost
         bool quitting = false;
         while (!quitting)
         {
-            if (Raylib.WindowShouldClose() || signals.Requested || QuitRequested()) break;
+            if (Raylib.WindowShouldClose() || signals.Requested || (app?.QuitRequested ?? false)) break;
             double now = clock.Elapsed.TotalSeconds;
             float dt = options.FixedDeltaTime ?? (frame == 0 ? 1f / 60f : (float)(now - lastTime));
             lastTime = now;
@@ -127,9 +129,6 @@ public sealed class DesktopHost
             Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
     }
-
-    // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
-    private bool QuitRequested() => game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo.QuitRequested ?? false;
 
     private static void DrawCrosshair()
     {

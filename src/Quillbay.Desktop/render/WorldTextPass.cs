@@ -37,10 +37,10 @@ public sealed partial class WorldTextPass
         {
             var t = texts[i];
             if (!t.IsActiveAndEnabled || string.IsNullOrEmpty(t.Text) || t.Color.A <= 0) continue;
-            if (!t.IsVisibleFrom(view.Position)) continue;
             var p = t.Transform.Position;
             var toCamera = view.Position - p;
             float distance = toCamera.Length();
+            if (distance > t.MaxDistance || distance < 1e-4f || !t.Faces(toCamera)) continue;
             float depth = view.Depth(p);
             if (depth <= view.Near) continue;
             float px = t.Size * view.FocalPixels / depth;

@@ -31,8 +31,11 @@ public sealed class WorldText : Behaviour
         var toViewer = viewer - Transform.Position;
         float distance = toViewer.Length();
         if (distance > MaxDistance || distance < 1e-4f) return false;
-        return Billboard || Vector3.Dot(Transform.Forward, toViewer) > 0f;
+        return Faces(toViewer);
     }
+
+    /// <summary>Whether its face is turned to a viewer in direction <paramref name="toViewer"/> (a billboard always is).</summary>
+    public bool Faces(Vector3 toViewer) => Billboard || Vector3.Dot(Transform.Forward, toViewer) > 0f;
 
     public override void OnEnable() => Game.Render.Add(this);
 
