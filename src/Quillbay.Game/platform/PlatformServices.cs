@@ -18,6 +18,9 @@ public sealed class PlatformServices
     /// <summary>The app's version and identifier, and the opener of web and mail addresses.</summary>
     public IAppInfo AppInfo { get; init; } = new DefaultAppInfo();
 
+    /// <summary>Rewarded videos (adverts the player may watch for a reward).</summary>
+    public IRewardedVideos RewardedVideos { get; init; } = new InstantRewardedVideos();
+
     /// <summary>Completions of platform requests, drained on the game thread each frame.</summary>
     public MainThreadQueue Callbacks { get; init; } = new();
 

@@ -1,4 +1,5 @@
 using Quillbay.Engine.Tweening;
+using Quillbay.Player;
 using Quillbay.Engine.UI;
 using Quillbay.Save;
 
@@ -28,6 +29,7 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
     private Button menuButton = null!;
     private TweenHandle rtMoveTopLeftUniqueId;
     private Action<float> setTopLeftX = null!;
+    private InteractionController? interaction;
 
     /// <summary>The settings panel the settings button shows (scene value; none until that panel exists).</summary>
     public IOverlayPanel? SettingsUI { get; set; }
@@ -58,6 +60,8 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
 
     public override void Start()
     {
+        interaction = Game.Require<InteractionController>();
+        interaction.OnInInteractionChanged += HandleInInteractionChanged;
         AdoptCounters();
         var progression = Game.Require<SaveController>().Progression;
         if (progression.IsNew)
@@ -66,6 +70,11 @@ public sealed partial class OverlayUI : SinglePanelBehaviour<OverlayUI>
             return;
         }
         Game.Tweens.DelayedCall(RATING_OFFER_DELAY, OfferRating).SetTarget(this);
+    }
+
+    public override void OnDestroy()
+    {
+        if (interaction != null) interaction.OnInInteractionChanged -= HandleInInteractionChanged;
     }
 
     /// <summary>

@@ -19,6 +19,7 @@ public static class GameLayers
     public const int PLAYER = 12;
     public const int CUSTOMER = 13;
     public const int MOTEL_ROOM = 14;
+    public const int DISPLAY_SLOT = 15;
 
     public const string INTERACTABLE_NAME = "Interactable";
     public const string BOX_NAME = "Box";
@@ -29,6 +30,20 @@ public static class GameLayers
     public const string PLAYER_NAME = "Player";
     public const string CUSTOMER_NAME = "Customer";
     public const string MOTEL_ROOM_NAME = "MotelRoom";
+    public const string DISPLAY_SLOT_NAME = "DisplaySlot";
+
+    public static int Mask(params int[] layers)
+    {
+        int mask = 0;
+        foreach (int layer in layers) mask |= 1 << layer;
+        return mask;
+    }
+
+    /// <summary>What the look rays stop at: everything that can be used, and the walls and floors that hide it.</summary>
+    public static int LookMask => Mask(DEFAULT, INTERACTABLE, BOX, FURNITURE, FLOOR, WALL, TAG, CUSTOMER);
+
+    /// <summary>What stands in the way of a throw.</summary>
+    public static int ThrowBlockMask => Mask(DEFAULT, INTERACTABLE, BOX, FURNITURE, WALL, CUSTOMER);
 
     /// <summary>Names every layer of the game in <paramref name="game"/>'s table; safe to call any number of times.</summary>
     public static void DefineAll(Game game)
@@ -44,5 +59,6 @@ public static class GameLayers
         layers.Define(PLAYER, PLAYER_NAME);
         layers.Define(CUSTOMER, CUSTOMER_NAME);
         layers.Define(MOTEL_ROOM, MOTEL_ROOM_NAME);
+        layers.Define(DISPLAY_SLOT, DISPLAY_SLOT_NAME);
     }
 }

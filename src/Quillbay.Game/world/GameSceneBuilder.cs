@@ -1,5 +1,6 @@
 using Quillbay.Data;
 using Quillbay.Economy;
+using Quillbay.Services;
 using Quillbay.UI;
 
 namespace Quillbay.World;
@@ -12,6 +13,7 @@ public static class GameSceneBuilder
         var ids = new GameObject(nameof(IDManager)).AddComponent<IDManager>();
         TemplateBuilder.Build(scene.Game, ids.Catalogue);
         EconomyBuilder.Build();
+        new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
         var anchors = LevelBuilder.Build(scene);
         PlayerBuilder.Build(anchors);
 

@@ -13,6 +13,7 @@ public static class PlayerBuilder
     public const string MOVEMENT_UI = MovementUI.ROOT;
     public const string MOVEMENT_JOYSTICK = MovementUI.MOVEMENT_JOYSTICK;
     public const string LOOK_AREA = MovementUI.LOOK_AREA;
+    public const string HOLDER = "Holder";
 
     public static PlayerController Build(WorldAnchors anchors)
     {
@@ -60,7 +61,27 @@ public static class PlayerBuilder
 
         var overlay = BuildOverlay(controller);
         controller.MovementJoystick = overlay.MovementJoystick;
+        BuildHands(player, cameraObject.Transform);
         return controller;
+    }
+
+    /// <summary>The look-and-use controller and the hands, with the hand anchor in front of the eye.</summary>
+    private static void BuildHands(GameObject player, Transform camera)
+    {
+        var interaction = player.AddComponent<InteractionController>();
+        interaction.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
+        interaction.HoldToInteractTimer = PlayerLayout.HOLD_TO_INTERACT;
+        interaction.InteractableLayer = GameLayers.LookMask;
+        interaction.DisplaySlotLayer = GameLayers.Mask(GameLayers.DISPLAY_SLOT);
+
+        var holder = new GameObject(HOLDER, camera);
+        holder.Transform.LocalPosition = new Vector3(0, 0, PlayerLayout.HAND_DISTANCE);
+        var hands = player.AddComponent<HoldController>();
+        hands.HolderTransform = holder.Transform;
+        hands.HolderAnimator = holder.AddComponent<Engine.Animation.Animator>();
+        hands.InteractionLayer = GameLayers.ThrowBlockMask;
+
+        new GameObject(InteractionUI.ROOT).AddComponent<InteractionUI>();
     }
 
     private static MovementUI BuildOverlay(PlayerController controller)

@@ -10,6 +10,15 @@ public static class PlayerLayout
     public const float MOVE_SPEED = 3.2f;
     public const float INPUT_MOVEMENT_SMOOTH = 10f;
 
+    /// <summary>How far the player reaches with a look (metres).</summary>
+    public const float LOOK_DISTANCE = 3.5f;
+
+    /// <summary>Seconds a hold must last to pick furniture up; longer than the half-second tap window.</summary>
+    public const float HOLD_TO_INTERACT = 0.8f;
+
+    /// <summary>The hand anchor's distance in front of the eye.</summary>
+    public const float HAND_DISTANCE = 0.5f;
+
     /// <summary>Degrees per second for one unit of look input (a drag delta × the sensitivity).</summary>
     public const float PAN_SPEED = 300f;
     public const float TILT_SPEED = 220f;

@@ -63,6 +63,17 @@ public sealed partial class TestHost
         Tap(center);
     }
 
+    /// <summary>Presses a button by name and keeps the finger on it for <paramref name="seconds"/>.</summary>
+    public void HoldButton(string name, float seconds)
+    {
+        var widget = OnlyOne(name, within: null);
+        var center = widget.Rect.Center;
+        PointerDown(center);
+        StepSeconds(seconds);
+        PointerUp(center);
+        Step();
+    }
+
     private Widget OnlyOne(string name, Widget? within)
     {
         var found = new List<Widget>();

@@ -6,6 +6,8 @@ using Quillbay.Platform;
 using Quillbay.Player;
 using Quillbay.World;
 
+using Quillbay.UI;
+
 namespace Quillbay.Tests.Host;
 
 /// <summary>
@@ -37,6 +39,7 @@ public sealed partial class TestHost : IDisposable
             Preferences = options.Preferences,
             GameServices = options.GameServices,
             Clock = options.Clock,
+            RewardedVideos = options.RewardedVideos,
         };
         Game = QuillbayGame.Create(Services, options.Seed);
         binding = Game.MakeCurrent();
@@ -157,4 +160,12 @@ public sealed partial class TestHost : IDisposable
     public IReadOnlyList<PlayedSound> PlayedSounds => Game.Audio.PlayedSounds;
 
     public void ClearSounds() => Game.Audio.ClearPlayedSounds();
+
+    /// <summary>Collects every notification shown from now on, as the player reads them.</summary>
+    public List<NotificationMessage> RecordNotifications()
+    {
+        var seen = new List<NotificationMessage>();
+        Instance<NotificationController>().OnDisplayMessage += (_, m) => seen.Add(m);
+        return seen;
+    }
 }

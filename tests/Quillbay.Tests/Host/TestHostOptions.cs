@@ -14,6 +14,8 @@ public sealed class TestHostOptions
 
     public IGameServices GameServices { get; init; } = new OfflineGameServices();
 
+    public InstantRewardedVideos RewardedVideos { get; init; } = new();
+
     public IClock Clock { get; init; } = new FixedClock(new DateTime(2026, 12, 23, 9, 0, 0));
 
     /// <summary>Screen size in pixels the game lays out for.</summary>
