@@ -26,5 +26,9 @@ public sealed class BoxSO
     [JsonIgnore]
     public string TemplateKey => "box/" + boxSize;
 
+    /// <summary>Template key of a furniture flat-pack of this size ("flatpack/_30x20x20").</summary>
+    [JsonIgnore]
+    public string FlatPackTemplateKey => "flatpack/" + boxSize;
+
     public override string ToString() => $"carton kind {ID} ({boxSize})";
 }

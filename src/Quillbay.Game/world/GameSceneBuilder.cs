@@ -1,6 +1,7 @@
 using Quillbay.Data;
 using Quillbay.Economy;
 using Quillbay.Services;
+using Quillbay.Store;
 using Quillbay.UI;
 
 namespace Quillbay.World;
@@ -14,8 +15,17 @@ public static class GameSceneBuilder
         TemplateBuilder.Build(scene.Game, ids.Catalogue);
         EconomyBuilder.Build();
         new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        // Before the level and its furniture: a bin lists itself with the bins as its record loads.
+        new GameObject(nameof(AnimationUtility)).AddComponent<AnimationUtility>();
+        new GameObject(nameof(TrashBinManager)).AddComponent<TrashBinManager>();
+        new GameObject(nameof(BoxGenerator)).AddComponent<BoxGenerator>();
+        new GameObject(nameof(GarbageGenerator)).AddComponent<GarbageGenerator>();
         var anchors = LevelBuilder.Build(scene);
+        // After the level: a saved carton that fell out of the world comes back at the delivery point.
+        new GameObject(nameof(BoxManager)).AddComponent<BoxManager>();
         PlayerBuilder.Build(anchors);
+        new GameObject(BoxInteractionUI.ROOT).AddComponent<BoxInteractionUI>();
+        new GameObject(BoxInfoUI.ROOT).AddComponent<BoxInfoUI>();
 
         // Walkers (customers, staff) keep to the floors and go round walls and furniture.
         var nav = scene.Game.Navigation;

@@ -2,6 +2,7 @@ using Quillbay.Engine.Audio;
 using Quillbay.Engine.Cameras;
 using Quillbay.Engine.Physics;
 using Quillbay.Player;
+using Quillbay.Store;
 
 namespace Quillbay.World;
 
@@ -80,6 +81,10 @@ public static class PlayerBuilder
         hands.HolderTransform = holder.Transform;
         hands.HolderAnimator = holder.AddComponent<Engine.Animation.Animator>();
         hands.InteractionLayer = GameLayers.ThrowBlockMask;
+
+        var carrying = player.AddComponent<BoxInteraction>();
+        carrying.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
+        carrying.InteractableLayer = GameLayers.LookMask | GameLayers.Mask(GameLayers.DISPLAY_SLOT);
 
         new GameObject(InteractionUI.ROOT).AddComponent<InteractionUI>();
     }

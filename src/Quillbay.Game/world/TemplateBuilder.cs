@@ -1,6 +1,7 @@
 using Quillbay.Data;
 using Quillbay.Engine.Pooling;
 using Quillbay.Engine.Rendering;
+using Quillbay.Store;
 
 namespace Quillbay.World;
 
@@ -20,7 +21,14 @@ public static class TemplateBuilder
         {
             string key = product.product;
             if (!ProductLooks.ByKey.TryGetValue(key, out var look)) continue;
-            game.Templates.Add(key, new Template(key, parent => ProductItemBuilder.Build(game, key, look, goods, parent)));
+            var definition = product;
+            game.Templates.Add(key, new Template(key, parent =>
+            {
+                var item = ProductItemBuilder.Build(game, key, look, goods, parent);
+                item.AddComponent<Outline>();
+                item.AddComponent(new Product { ProductSO = definition });
+                return item;
+            }));
         }
     }
 }

@@ -1,0 +1,101 @@
+using Quillbay.Data;
+using Quillbay.Engine.UI;
+using Quillbay.Player;
+using Quillbay.Store;
+using Quillbay.UI;
+
+namespace Quillbay.Tests.Store;
+
+/// <summary>Looking at a carton, picking it up, opening and closing it.</summary>
+public sealed class CartonTests
+{
+    public static TheoryData<int, string, string, string> Cartons => new()
+    {
+        // Product 1 is Salted Chips, 15 to a carton; -1 an empty carton of its product's size.
+        { 1, "<color=#ECAF16>Name:</color>  Chips - Salted", "<color=white>Count:</color>  15", "icon/product/1" },
+        { -1, "<color=#ECAF16>Name:</color>  Empty", "<color=white>Count:</color>  0", "icon/box/_30x20x20" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cartons))]
+    public void Looking_at_a_carton_shows_its_prompt_and_its_card_and_looking_away_hides_them(int productID, string name, string count, string icon)
+    {
+        using var rig = new CartonRig();
+        var chips = CartonRig.Product(1);
+        var box = productID == -1 ? rig.EmptyCarton(chips.boxSize, rig.Ahead(1.2f)) : rig.Carton(chips, rig.Ahead(1.2f));
+        rig.LookAt(CartonRig.Middle(box));
+
+        Assert.Equal(Box.INTERACTION_TEXT, rig.Host.TextOf(InteractionUI.PROMPT_TEXT));
+        Assert.Equal(name, rig.Host.RichTextOf(BoxInfoUI.NAME_TEXT));
+        Assert.Equal(count, rig.Host.RichTextOf(BoxInfoUI.COUNT_TEXT));
+        Assert.Equal(icon, rig.Host.Widget<Image>(BoxInfoUI.ICON).Sprite);
+
+        rig.LookAt(CartonRig.Middle(box) + new Vector3(0, 30, 0));
+        Assert.False(rig.Host.IsShown(BoxInfoUI.ROOT));
+        Assert.False(rig.Host.IsShown(InteractionUI.PROMPT));
+    }
+
+    [Theory]
+    [InlineData(1, "Box: <color=#32E5D8>15</color> items")]
+    [InlineData(-1, "Box: <color=red>Empty</color>!")]
+    public void Tapping_a_carton_takes_it_into_the_hands_and_the_panel_shows_its_count(int productID, string countText)
+    {
+        using var rig = new CartonRig();
+        var chips = CartonRig.Product(1);
+        var box = productID == -1 ? rig.EmptyCarton(chips.boxSize, rig.Ahead(1.2f)) : rig.Carton(chips, rig.Ahead(1.2f));
+        rig.Host.ClearSounds();
+
+        rig.PickUp(box);
+
+        Assert.True(box.IsPicked);
+        Assert.True(rig.Mode.Enabled);
+        Assert.Same(box, rig.Mode.Box);
+        Assert.Equal(countText, rig.Host.RichTextOf(BoxInteractionUI.COUNT_TEXT));
+        Assert.Contains(nameof(AudioName.Interact), rig.Host.SoundsPlayed);
+        // The card goes with the tap; the prompt too, and the carton's own buttons come.
+        Assert.False(rig.Host.IsShown(BoxInfoUI.ROOT));
+        Assert.False(rig.Host.IsShown(InteractionUI.PROMPT));
+        Assert.True(rig.Host.IsShown(BoxInteractionUI.THROW_BUTTON));
+        Assert.True(rig.Host.IsShown(BoxInteractionUI.OPEN_BUTTON));
+        Assert.False(rig.Host.IsShown(BoxInteractionUI.CLOSE_BUTTON));
+        Assert.False(rig.Host.IsShown(BoxInteractionUI.PLACE_BUTTON));
+        // The carton rides in the hands as the player walks.
+        var start = rig.Host.PlayerPosition;
+        rig.Host.Walk(new Vector2(0, 1), 1f);
+        Assert.True(rig.Host.PlayerPosition.Z > start.Z + 1f);
+        Assert.InRange(Vector3.Distance(box.Transform.Position, rig.Hands.HolderPosition), 0f, 1f);
+    }
+
+    [Fact]
+    public void Opening_lays_out_every_item_and_closing_puts_them_away_once_the_lid_is_down()
+    {
+        using var rig = new CartonRig();
+        var chips = CartonRig.Product(1);
+        var box = rig.Carton(chips, rig.Ahead(1.2f));
+        rig.PickUp(box);
+
+        rig.Host.PressButton(BoxInteractionUI.OPEN_BUTTON);
+        Assert.True(box.IsOpen);
+        Assert.True(box.BoxData.isOpen);
+        Assert.Equal(15, box.GetProductList().Count);
+        Assert.All(box.GetProductList(), item => Assert.Same(box.ProductAreaTransform, item.Transform.Parent));
+        Assert.Equal(chips.gridLayoutInBox.GetPositionFromIndex(14), box.GetProductList()[14].Transform.LocalPosition);
+        Assert.True(rig.Host.IsShown(BoxInteractionUI.CLOSE_BUTTON));
+        Assert.False(rig.Host.IsShown(BoxInteractionUI.OPEN_BUTTON));
+
+        // While the lid still moves, a close is ignored.
+        rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
+        Assert.True(box.IsOpen);
+        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH);
+
+        var items = box.GetProductList().ToList();
+        rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
+        Assert.False(box.IsOpen);
+        Assert.True(rig.Host.IsShown(BoxInteractionUI.OPEN_BUTTON));
+        Assert.All(items, item => Assert.True(item.GameObject.ActiveInHierarchy));
+        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH + 0.05f);
+        Assert.Empty(box.GetProductList());
+        Assert.All(items, item => Assert.False(item.GameObject.ActiveInHierarchy));
+        Assert.Equal(15, box.GetProductCount());
+    }
+}
