@@ -35,6 +35,9 @@ public sealed class InteractionUI : SinglePanelBehaviour<InteractionUI>
 
     public Button InteractButton => interactButton;
 
+    // Under the full screens (the pause menu, the computer), which cover it.
+    protected override Canvas Layer => Game.Ui.Hud;
+
     protected override Widget Build()
     {
         var root = new Widget(ROOT) { RaycastTarget = false };

@@ -42,6 +42,9 @@ public static class GameLayers
     /// <summary>What the look rays stop at: everything that can be used, and the walls and floors that hide it.</summary>
     public static int LookMask => Mask(DEFAULT, INTERACTABLE, BOX, FURNITURE, FLOOR, WALL, TAG, CUSTOMER);
 
+    /// <summary>What a carried piece's ghost finds surfaces on: floors, walls and the furniture it may stand on.</summary>
+    public static int PlaceMask => Mask(DEFAULT, FLOOR, WALL, FURNITURE, INTERACTABLE, BOX);
+
     /// <summary>What stands in the way of a throw.</summary>
     public static int ThrowBlockMask => Mask(DEFAULT, INTERACTABLE, BOX, FURNITURE, WALL, CUSTOMER);
 

@@ -1,5 +1,6 @@
 using Quillbay.Data;
 using Quillbay.Economy;
+using Quillbay.Furnishing;
 using Quillbay.Services;
 using Quillbay.Store;
 using Quillbay.UI;
@@ -23,6 +24,7 @@ public static class GameSceneBuilder
         var anchors = LevelBuilder.Build(scene);
         // After the level: a saved carton that fell out of the world comes back at the delivery point.
         new GameObject(nameof(BoxManager)).AddComponent<BoxManager>();
+        BuildFurniture(scene.Game, ids.Catalogue, anchors);
         PlayerBuilder.Build(anchors);
         new GameObject(BoxInteractionUI.ROOT).AddComponent<BoxInteractionUI>();
         new GameObject(BoxInfoUI.ROOT).AddComponent<BoxInfoUI>();
@@ -35,5 +37,14 @@ public static class GameSceneBuilder
 
         HudBuilder.Build();
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
+    }
+
+    /// <summary>The maker first, then a new game's pieces, then the list that loads the saved ones and keeps or drops those.</summary>
+    private static void BuildFurniture(Game game, Catalogue catalogue, WorldAnchors anchors)
+    {
+        var furniture = new GameObject("Furniture");
+        furniture.AddComponent<FurnitureGenerator>();
+        var defaults = DefaultFurnitureBuilder.Build(game, catalogue, anchors);
+        furniture.AddComponent<FurnitureManager>().DefaultFurnitureArray = defaults;
     }
 }

@@ -1,6 +1,7 @@
 using Quillbay.Engine.Audio;
 using Quillbay.Engine.Cameras;
 using Quillbay.Engine.Physics;
+using Quillbay.Furnishing;
 using Quillbay.Player;
 using Quillbay.Store;
 
@@ -87,6 +88,15 @@ public static class PlayerBuilder
         carrying.InteractableLayer = GameLayers.LookMask | GameLayers.Mask(GameLayers.DISPLAY_SLOT);
 
         new GameObject(InteractionUI.ROOT).AddComponent<InteractionUI>();
+
+        var placing = player.AddComponent<FurnitureInteraction>();
+        placing.RaycastDistance = PlayerLayout.PLACE_DISTANCE;
+        placing.FurniturePlaceableLayer = GameLayers.PlaceMask;
+        var flatPack = player.AddComponent<FurnitureBoxInteraction>();
+        flatPack.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
+        flatPack.TrashBinLayer = GameLayers.LookMask;
+        new GameObject(FurnitureInteractionUI.ROOT).AddComponent<FurnitureInteractionUI>();
+        new GameObject(FurnitureBoxInteractionUI.ROOT).AddComponent<FurnitureBoxInteractionUI>();
     }
 
     private static MovementUI BuildOverlay(PlayerController controller)

@@ -13,6 +13,9 @@ public static class PlayerLayout
     /// <summary>How far the player reaches with a look (metres).</summary>
     public const float LOOK_DISTANCE = 3.5f;
 
+    /// <summary>How far ahead a carried piece's ghost can be set down.</summary>
+    public const float PLACE_DISTANCE = 4f;
+
     /// <summary>Seconds a hold must last to pick furniture up; longer than the half-second tap window.</summary>
     public const float HOLD_TO_INTERACT = 0.8f;
 

@@ -9,7 +9,6 @@ public static class TemplatesNotBuiltYet
 {
     public static IReadOnlyList<(string Prefix, string BuiltWith)> Prefixes { get; } =
     [
-        ("furniture/", "the furniture base and its placing mode, with the displays' slots"),
         ("box/", "the product carton and its carrying mode"),
     ];
 

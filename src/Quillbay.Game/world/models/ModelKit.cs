@@ -72,9 +72,10 @@ internal sealed class ModelKit
     /// <summary>A solid box filling min..max (local to the root), drawn by nothing: one of the few that follow the shape.</summary>
     public BoxCollider Solid(string name, Vector3 min, Vector3 max)
     {
-        var go = new GameObject(Game, name, Root.Transform) { Layer = Layer };
-        go.Transform.LocalPosition = (min + max) * 0.5f;
-        var c = go.AddComponent<BoxCollider>();
+        // On the root itself: a touch must reach the piece through a collider that carries it directly,
+        // or a hold never starts.
+        var c = Root.AddComponent<BoxCollider>();
+        c.Center = (min + max) * 0.5f;
         c.Size = Vector3.Abs(max - min);
         Colliders.Add(c);
         return c;
