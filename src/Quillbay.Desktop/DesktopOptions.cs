@@ -16,7 +16,8 @@ public sealed class DesktopOptions
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
-          --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-moving, stocked or crowd
+          --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-moving, stocked, crowd,
+                                furniture, cartons or held
           --help                show this text
         """;
 

@@ -11,13 +11,14 @@ namespace Quillbay.Desktop.Preview;
 /// "gallery" (every shape, light, glass, an outline, world texts and the widgets, at known places),
 /// "level" (the real level from its builder), "busy" (the level's shop stocked with a few thousand goods on
 /// shelves, a few of them carried about at any time), "busy-moving" (the same with every unit moving) and
-/// "stocked" (the same with nothing moving, as before opening) and "crowd" (the level with twenty
-/// walkers swapping sides of the store floor, passing each other).
+/// "stocked" (the same with nothing moving, as before opening), "crowd" (the level with twenty
+/// walkers swapping sides of the store floor, passing each other), and the world models' scenes
+/// "furniture", "cartons" and "held" (see <see cref="PreviewModels"/>).
 /// Each has a camera that walks with the keyboard's joystick and looks with drags.
 /// </summary>
 public static class PreviewScenes
 {
-    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked", "crowd"];
+    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked", "crowd", "furniture", "cartons", "held"];
 
     /// <summary>Goods the busy scenes stock, about a full shop's worth.</summary>
     public const int BUSY_PROPS = 3000;
@@ -36,6 +37,9 @@ public static class PreviewScenes
             "busy-moving" => s => Level(s, props: BUSY_PROPS, moving: 1f),
             "stocked" => s => Level(s, props: BUSY_PROPS, moving: 0f),
             "crowd" => Crowd,
+            "furniture" => PreviewModels.Furniture,
+            "cartons" => PreviewModels.Cartons,
+            "held" => PreviewModels.Held,
             _ => throw new ArgumentException($"No preview scene '{name}'.", nameof(name)),
         };
         game.RegisterScene(name, build);
@@ -121,7 +125,8 @@ public static class PreviewScenes
         Walker(scene.Game, new Vector3(StoreLayout.MIN_X + 0.6f, 2.9f, StoreLayout.MIN_Z + 0.6f), yaw: 50, pitch: 24);
     }
 
-    private static void Walker(Game game, Vector3 position, float yaw, float pitch)
+    /// <summary>The preview camera at a place, turned by yaw and pitch (degrees), walking with the keys.</summary>
+    internal static PreviewWalker Walker(Game game, Vector3 position, float yaw, float pitch)
     {
         var cam = new GameObject(game, "Main Camera");
         cam.Transform.Position = position;
@@ -130,6 +135,7 @@ public static class PreviewScenes
         var walker = cam.AddComponent<PreviewWalker>();
         walker.Yaw = yaw;
         walker.Pitch = pitch;
+        return walker;
     }
 
     private static MeshRenderer Shape(Game game, string name, PrimitiveShape shape, Vector3 position, Vector3 scale, Color color)
