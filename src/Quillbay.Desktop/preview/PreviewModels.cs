@@ -36,7 +36,12 @@ public static class PreviewModels
             z -= ROW_STEP;
         }
         rows.Add((z, Row(game, store.Concat(catalogue.MotelFurniture).ToList(), z, open: true)));
-        Tour(game, rows, height: 1.7f, distance: 3.6f, pitch: 14f);
+        // Then the backs of the shop's first row and of the opened pieces.
+        var backs = new List<(Vector3, float, float)>();
+        foreach (var (rz, width) in new[] { rows[0], rows[^1] })
+            for (float x = SEGMENT / 2; x < width + SEGMENT / 2; x += SEGMENT)
+                backs.Add((new Vector3(MathF.Min(x, width - 1f), 1.7f, rz - 3.6f), 0f, 14f));
+        Tour(game, rows, height: 1.7f, distance: 3.6f, pitch: 14f, backs);
     }
 
     public static void Cartons(Scene scene)
