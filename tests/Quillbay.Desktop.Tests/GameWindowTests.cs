@@ -27,11 +27,19 @@ public sealed class GameWindowTests
         return sum / n;
     }
 
-    // The privacy card is a large, nearly white panel in the middle of the screen.
+    // The privacy card is a large, nearly white panel in the middle of the screen: most of the middle is
+    // near white (a single pixel could be a highlight outline in the store behind).
     private static bool ShowsPrivacyCard(PngImage shot)
     {
-        var (r, g, b) = shot[640, 410];
-        return r > 235 && g > 230 && b > 220;
+        int white = 0, n = 0;
+        for (int y = 330; y < 480; y += 6)
+            for (int x = 460; x < 820; x += 6)
+            {
+                var (r, g, b) = shot[x, y];
+                if (r > 235 && g > 230 && b > 220) white++;
+                n++;
+            }
+        return white > n * 0.7;
     }
 
     private static void AssertRanCleanly(WindowRun.Result r)

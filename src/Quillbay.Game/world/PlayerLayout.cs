@@ -11,7 +11,7 @@ public static class PlayerLayout
     public const float INPUT_MOVEMENT_SMOOTH = 10f;
 
     /// <summary>How far the player reaches with a look (metres).</summary>
-    public const float LOOK_DISTANCE = 3.5f;
+    public const float LOOK_DISTANCE = 4f;
 
     /// <summary>How far ahead a carried piece's ghost can be set down.</summary>
     public const float PLACE_DISTANCE = 4f;
