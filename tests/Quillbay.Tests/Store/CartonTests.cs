@@ -1,7 +1,9 @@
 using Quillbay.Data;
 using Quillbay.Engine.UI;
+using Quillbay.Platform;
 using Quillbay.Player;
 using Quillbay.Store;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
 
 namespace Quillbay.Tests.Store;
@@ -97,5 +99,29 @@ public sealed class CartonTests
         Assert.Empty(box.GetProductList());
         Assert.All(items, item => Assert.False(item.GameObject.ActiveInHierarchy));
         Assert.Equal(15, box.GetProductCount());
+    }
+
+    [Fact]
+    public void A_gift_carton_needs_a_ready_advert_to_be_picked_up_and_is_saved_only_from_then_on()
+    {
+        var videos = new InstantRewardedVideos { IsAvailable = false };
+        using var rig = new CartonRig(new TestHostOptions { RewardedVideos = videos });
+        var box = rig.Carton(CartonRig.Product(1), rig.Ahead(1.2f), gift: true);
+        Assert.True(box.GiftBox);
+        Assert.Empty(rig.SavedBoxes);
+
+        rig.LookAt(CartonRig.Middle(box));
+        rig.Host.TapCenter();
+        Assert.Equal(1, rig.Shown(InteractionController.REWARD_AD_NOT_READY));
+        Assert.Null(rig.Hands.HeldTransform);
+        Assert.False(box.IsPicked);
+        Assert.Empty(rig.SavedBoxes);
+
+        videos.IsAvailable = true;
+        rig.Host.TapCenter();
+        Assert.Equal(1, videos.Shown);
+        Assert.Same(box.Transform, rig.Hands.HeldTransform);
+        Assert.False(box.GiftBox);
+        Assert.Same(box.BoxData, Assert.Single(rig.SavedBoxes));
     }
 }

@@ -117,11 +117,14 @@ internal static class StoreFixtures
         return go.AddComponent(new DisplaySlot { FurnitureType = type });
     }
 
-    /// <summary>A rack slot 1 m wide whose board is at <paramref name="position"/>.</summary>
+    /// <summary>
+    /// A rack slot 1 m wide whose board is at <paramref name="position"/>. Its volume is on the slots' layer,
+    /// which the carrying mode aims at and the player's own look passes through to the cartons inside.
+    /// </summary>
     public static StorageSlot StorageSlot(Game game, Vector3 position)
     {
         using var batch = game.BeginBatch();
-        var go = new GameObject(game, "TestStorageSlot") { Layer = GameLayers.INTERACTABLE };
+        var go = new GameObject(game, "TestStorageSlot") { Layer = GameLayers.DISPLAY_SLOT };
         go.Transform.Position = position;
         var collider = go.AddComponent<BoxCollider>();
         collider.Size = new Vector3(1f, 0.85f, 0.65f);
