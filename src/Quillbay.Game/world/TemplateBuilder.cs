@@ -30,5 +30,6 @@ public static class TemplateBuilder
                 return item;
             }));
         }
+        CartonTemplates.Register(game, catalogue);
     }
 }

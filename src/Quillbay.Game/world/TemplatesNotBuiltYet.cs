@@ -10,7 +10,6 @@ public static class TemplatesNotBuiltYet
     public static IReadOnlyList<(string Prefix, string BuiltWith)> Prefixes { get; } =
     [
         ("furniture/", "the furniture base and its placing mode, with the displays' slots"),
-        ("box/", "the product carton and its carrying mode"),
     ];
 
     public static bool Contains(string key)

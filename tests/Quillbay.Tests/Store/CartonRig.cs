@@ -5,6 +5,7 @@ using Quillbay.Save;
 using Quillbay.Store;
 using Quillbay.Tests.Host;
 using Quillbay.UI;
+using Quillbay.World.Models;
 
 namespace Quillbay.Tests.Store;
 
@@ -17,7 +18,6 @@ internal sealed class CartonRig : IDisposable
     public CartonRig(TestHostOptions? options = null)
     {
         Host = TestHost.Boot(options);
-        StoreFixtures.RegisterCartons(Host.Game);
         // Furniture that is recycled leaves the furniture list.
         if (Host.Game.Instances.Get<FurnitureManager>() == null) new GameObject(nameof(FurnitureManager)).AddComponent<FurnitureManager>();
         Host.StepUntil(() => !FaderUI.Instance!.IsShown, what: "the fade in");
@@ -90,7 +90,7 @@ internal sealed class CartonRig : IDisposable
         if (count >= 0) box.BoxData.productCount = count;
         PickUp(box);
         Host.PressButton(BoxInteractionUI.OPEN_BUTTON);
-        Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH);
+        Host.StepSeconds(CartonModels.OPEN_SECONDS);
         return box;
     }
 

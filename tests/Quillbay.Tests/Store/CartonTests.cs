@@ -5,6 +5,7 @@ using Quillbay.Player;
 using Quillbay.Store;
 using Quillbay.Tests.Host;
 using Quillbay.UI;
+using Quillbay.World.Models;
 
 namespace Quillbay.Tests.Store;
 
@@ -88,14 +89,14 @@ public sealed class CartonTests
         // While the lid still moves, a close is ignored.
         rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
         Assert.True(box.IsOpen);
-        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH);
+        rig.Host.StepSeconds(CartonModels.OPEN_SECONDS);
 
         var items = box.GetProductList().ToList();
         rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
         Assert.False(box.IsOpen);
         Assert.True(rig.Host.IsShown(BoxInteractionUI.OPEN_BUTTON));
         Assert.All(items, item => Assert.True(item.GameObject.ActiveInHierarchy));
-        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH + 0.05f);
+        rig.Host.StepSeconds(CartonModels.OPEN_SECONDS + 0.05f);
         Assert.Empty(box.GetProductList());
         Assert.All(items, item => Assert.False(item.GameObject.ActiveInHierarchy));
         Assert.Equal(15, box.GetProductCount());
