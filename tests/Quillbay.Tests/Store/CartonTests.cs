@@ -38,6 +38,33 @@ public sealed class CartonTests
         Assert.False(rig.Host.IsShown(InteractionUI.PROMPT));
     }
 
+    [Fact]
+    public void The_card_follows_the_view_from_a_carton_to_a_furniture_box_and_goes_on_anything_else()
+    {
+        using var rig = new CartonRig();
+        var carton = rig.Carton(CartonRig.Product(2), rig.Ahead(1.2f, right: -0.5f));
+        var plant = rig.Host.Instance<BoxGenerator>().SpawnBox(IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!, rig.Ahead(1.2f, right: 0.5f), Quaternion.Identity);
+        plant.Setup(IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!);
+        var bin = StoreFixtures.Bin(rig.Game, rig.Ahead(2.2f));
+        rig.Settle();
+
+        rig.LookAt(CartonRig.Middle(carton));
+        Assert.Equal("<color=#ECAF16>Name:</color>  Cookies - Chocolate", rig.Host.RichTextOf(BoxInfoUI.NAME_TEXT));
+        Assert.Equal("<color=white>Count:</color>  18", rig.Host.RichTextOf(BoxInfoUI.COUNT_TEXT));
+
+        rig.LookAt(plant.Transform.TransformPoint(plant.BoxCollider.Center));
+        Assert.Equal(FurnitureBox.INTERACTION_TEXT, rig.Host.TextOf(InteractionUI.PROMPT_TEXT));
+        Assert.Equal("<color=#ECAF16>Name:</color>  Plant - Potted", rig.Host.RichTextOf(BoxInfoUI.NAME_TEXT));
+        Assert.Equal("<color=white>Count:</color>  1", rig.Host.RichTextOf(BoxInfoUI.COUNT_TEXT));
+        Assert.Equal("icon/furniture/12", rig.Host.Widget<Image>(BoxInfoUI.ICON).Sprite);
+        Assert.Contains(plant, rig.Boxes.GetFurnitureBoxList());
+
+        // Straight on to the bin, a piece of furniture: the card says nothing about it, so it goes.
+        rig.LookAt(bin.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.Same(bin, rig.Host.Instance<InteractionController>().GetInteractableObject());
+        Assert.False(rig.Host.IsShown(BoxInfoUI.ROOT));
+    }
+
     [Theory]
     [InlineData(1, "Box: <color=#32E5D8>15</color> items")]
     [InlineData(-1, "Box: <color=red>Empty</color>!")]
