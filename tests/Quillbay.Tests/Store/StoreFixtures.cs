@@ -4,6 +4,7 @@ using Quillbay.Engine.Rendering;
 using Quillbay.Furnishing;
 using Quillbay.Store;
 using Quillbay.World;
+using Quillbay.World.Models;
 
 namespace Quillbay.Tests.Store;
 
@@ -16,23 +17,17 @@ internal static class StoreFixtures
     public const int TRASH_BIN_ID = 6;
     public const int POTTED_PLANT_ID = 12;
 
-    /// <summary>A placed bin standing at <paramref name="position"/>: 0.5 m across, its rim at 0.78 m.</summary>
+    /// <summary>A placed recycling bin of the world's model standing at <paramref name="position"/> (0.5 m across, its rim at 0.78 m).</summary>
     public static TrashBin Bin(Game game, Vector3 position)
     {
         TrashBin bin;
         using (game.BeginBatch())
         {
-            var root = new GameObject(game, "TestBin") { Tag = GameTags.FURNITURE, Layer = GameLayers.FURNITURE };
-            root.Transform.Position = position;
-            root.AddComponent<Rigidbody>().IsKinematic = true;
-            var collider = root.AddComponent<BoxCollider>();
-            collider.Size = new Vector3(0.5f, 0.78f, 0.5f);
-            collider.Center = new Vector3(0, 0.39f, 0);
-            root.AddComponent<Outline>();
-            var lid = Point(game, root, "Lid", new Vector3(0, TrashBin.LID_CLOSED_HEIGHT, 0));
-            var discard = Point(game, root, "DiscardPoint", new Vector3(0, 1.2f, 0));
-            var trash = Point(game, root, "TrashPoint", new Vector3(0, 0.3f, 0));
-            bin = TrashBinParts.Attach(root, discard, trash, lid);
+            var model = FurnitureModels.Build(game, IDManager.Instance!.GetFurnitureFromID(TRASH_BIN_ID)!, null);
+            model.Root.Transform.Position = position;
+            model.Root.AddComponent<Rigidbody>().IsKinematic = true;
+            model.Root.AddComponent<Outline>();
+            bin = TrashBinParts.Attach(model);
             bin.FurnitureID = TRASH_BIN_ID;
         }
         // Placed where it stands: its record says so, and it is listed with the bins.
@@ -96,10 +91,4 @@ internal static class StoreFixtures
         }
     }
 
-    private static Transform Point(Game game, GameObject root, string name, Vector3 local)
-    {
-        var go = new GameObject(game, name, root.Transform);
-        go.Transform.LocalPosition = local;
-        return go.Transform;
-    }
 }

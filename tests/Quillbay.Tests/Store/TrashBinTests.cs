@@ -66,8 +66,9 @@ public sealed class TrashBinTests
         var spot = rig.Ahead(2f);
         var bin = StoreFixtures.Bin(rig.Game, spot);
         var probe = bin.GameObject.AddComponent<ContactProbe>();
-        // The carton is 0.6 m wide and the bin 0.5 m: touching its side, the carton stands 0.55 m from its middle.
-        var beside = spot + new Vector3(0.54f, 0f, 0f);
+        // Touching the bin's side: the carton is 0.6 m wide; a centimetre in, as resting contacts sit.
+        float binHalf = bin.GetComponentInChildren<BoxCollider>()!.Size.X / 2f;
+        var beside = spot + new Vector3(binHalf + 0.3f - 0.01f, 0f, 0f);
         Box box;
         switch (meeting)
         {
@@ -113,9 +114,11 @@ public sealed class TrashBinTests
     {
         using var rig = new CartonRig();
         var spot = rig.Ahead(2f);
-        var probe = StoreFixtures.Bin(rig.Game, spot).GameObject.AddComponent<ContactProbe>();
-        // Out of its box: listed, loose, and its record says so.
-        var piece = StoreFixtures.LoosePiece(rig.Game, spot + new Vector3(0.55f, 0f, 0f));
+        var bin = StoreFixtures.Bin(rig.Game, spot);
+        var probe = bin.GameObject.AddComponent<ContactProbe>();
+        // Out of its box: listed, loose, and its record says so; 10 cm from the bin's side.
+        float binHalf = bin.GetComponentInChildren<BoxCollider>()!.Size.X / 2f;
+        var piece = StoreFixtures.LoosePiece(rig.Game, spot + new Vector3(binHalf + 0.3f, 0f, 0f));
         piece.Setup();
         rig.Host.StepSeconds(0.5f);
         Assert.True(piece.FurnitureData.isThrown);
