@@ -152,4 +152,27 @@ public sealed class CartonTests
         Assert.False(box.GiftBox);
         Assert.Same(box.BoxData, Assert.Single(rig.SavedBoxes));
     }
+
+    [Fact]
+    public void An_opened_furniture_box_sinks_through_the_floor_and_leaves_the_saved_boxes()
+    {
+        using var rig = new CartonRig();
+        var plant = IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!;
+        var box = rig.Host.Instance<BoxGenerator>().SpawnBox(plant, rig.Ahead(1.5f), Quaternion.Identity);
+        box.Setup(plant);
+        rig.Settle();
+        var record = box.FurnitureBoxData;
+        Assert.Contains(record, rig.Host.Instance<Quillbay.Save.SaveController>().Progression.FurnitureBoxDataList);
+        float floor = box.Transform.Position.Y;
+
+        box.Open();
+        float half = box.BoxAnimation.GetClipLength(FurnitureBox.OPEN_CLIP) / 2f;
+        rig.Host.StepSeconds(half + FurnitureBox.SINK_DURATION / 2f);
+        Assert.InRange(box.Transform.Position.Y, floor - FurnitureBox.SINK_DEPTH, floor - 0.5f);
+        rig.Host.StepSeconds(FurnitureBox.SINK_DURATION / 2f + 0.1f);
+
+        Assert.False(box.GameObject.ActiveInHierarchy);
+        Assert.Empty(rig.Boxes.GetFurnitureBoxList());
+        Assert.DoesNotContain(record, rig.Host.Instance<Quillbay.Save.SaveController>().Progression.FurnitureBoxDataList);
+    }
 }

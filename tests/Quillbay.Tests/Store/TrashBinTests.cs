@@ -132,6 +132,46 @@ public sealed class TrashBinTests
         Assert.Equal(swallowed ? 1 : 0, rig.Shown(TrashBin.ITEM_RECYCLED));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_furniture_box_flying_into_a_bin_is_recycled_and_one_shoved_against_it_stays(bool thrown, bool swallowed)
+    {
+        using var rig = new CartonRig();
+        var spot = rig.Ahead(2f);
+        var bin = StoreFixtures.Bin(rig.Game, spot);
+        var probe = bin.GameObject.AddComponent<ContactProbe>();
+        float binHalf = bin.GetComponentInChildren<BoxCollider>()!.Size.X / 2f;
+        var plant = IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!;
+        var box = rig.Host.Instance<BoxGenerator>().SpawnBox(plant, spot + new Vector3(binHalf + 0.4f, 0f, 0f), Quaternion.Identity);
+        box.Setup(plant);
+        rig.Settle();
+
+        if (thrown) box.BeginFlight(untilRest: true);
+        box.GetComponent<Rigidbody>()!.Velocity = new Vector3(-2.5f, 0f, 0f);
+        rig.Host.StepSeconds(2f);
+
+        Assert.Contains(box.GameObject, probe.Met);
+        Assert.Equal(!swallowed, box.GameObject.ActiveInHierarchy);
+        Assert.Equal(!swallowed, rig.Boxes.GetFurnitureBoxList().Contains(box));
+        Assert.Equal(swallowed ? 1 : 0, rig.Shown(TrashBin.ITEM_RECYCLED));
+    }
+
+    [Fact]
+    public void A_carton_a_restocker_drops_in_is_recycled_without_flying()
+    {
+        using var rig = new CartonRig();
+        var bin = StoreFixtures.Bin(rig.Game, rig.Ahead(2f));
+        var box = rig.EmptyCarton(BoxSize._20x20x10, rig.Ahead(1.2f, right: 1f));
+
+        bin.ThrowBox(box);
+        rig.Host.StepSeconds(TrashBin.SWALLOW_DURATION + 0.1f);
+
+        Assert.False(box.GameObject.ActiveInHierarchy);
+        Assert.Empty(rig.SavedBoxes);
+        Assert.Equal(1, rig.Shown(TrashBin.ITEM_RECYCLED));
+    }
+
     [Fact]
     public void A_bin_that_is_being_carried_takes_nothing_and_the_carton_thrown_at_it_is_loose_again_after_a_second()
     {
