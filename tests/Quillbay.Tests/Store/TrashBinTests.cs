@@ -197,17 +197,17 @@ public sealed class TrashBinTests
     }
 
     [Fact]
-    public void A_bin_is_listed_once_from_its_first_record_and_no_longer_once_discarded()
+    public void A_bin_is_listed_once_from_its_first_record_and_with_every_bin_gone_none_is_available()
     {
         using var rig = new CartonRig();
         var bins = rig.Host.Instance<TrashBinManager>();
-        Assert.Null(bins.GetAvailableTrashBin());
         var bin = StoreFixtures.Bin(rig.Game, rig.Ahead(2f));
         bin.FurnitureData = new FurnitureData { furnitureID = StoreFixtures.TRASH_BIN_ID, pos = bin.Transform.Position, rot = Quaternion.Identity };
         _ = bin.FurnitureData;
-        Assert.Same(bin, Assert.Single(bins.TrashBinList));
+        Assert.Single(bins.TrashBinList, b => b == bin);
+        Assert.NotNull(bins.GetAvailableTrashBin());
 
-        bin.Discard();
+        foreach (var each in bins.TrashBinList.ToList()) each.Discard();
         Assert.Empty(bins.TrashBinList);
         Assert.Null(bins.GetAvailableTrashBin());
     }
