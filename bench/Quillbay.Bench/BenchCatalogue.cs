@@ -4,6 +4,7 @@ public static class BenchCatalogue
 {
     public static List<IBenchmark> All() => new()
     {
+        new CartonBench(),
         new FrameBench(),
         new GameSceneBench(),
         new NavigationBench(),

@@ -101,16 +101,20 @@ public sealed class FurnitureBoxInteraction : Interaction
             Game.Require<NotificationController>().DisplayMessage(FurnitureInteraction.CANT_THROW_HERE, NotificationController.Failure);
             return;
         }
+        // Only a flying box is swallowed by a bin; one set down against a bin stays.
+        box.BeginFlight(untilRest: bin == null);
         if (bin != null)
         {
             box.GameObject.Layer = GameLayers.IGNORE_RAYCAST;
-            Game.Tweens.Move(box.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(box);
+            Game.Tweens.Move(box.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(box.Transform);
+            // Tied to the box, so a box the pool hands out again within the second is left alone.
             Game.Tweens.DelayedCall(BIN_RETURN, () =>
             {
                 if (box.IsDestroyed || !box.GameObject.ActiveInHierarchy) return;
+                box.EndFlight();
                 box.GameObject.Layer = GameLayers.BOX;
                 box.IsPicked = false;
-            });
+            }).SetTarget(box.Transform);
             SetTrashBin(null);
         }
         else box.IsPicked = false;

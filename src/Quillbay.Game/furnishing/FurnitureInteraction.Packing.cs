@@ -23,9 +23,9 @@ public sealed partial class FurnitureInteraction
 
         hands.DropItem();
         var t = piece.Transform;
-        Game.Tweens.Move(t, box.Transform.Position, PACK_DURATION).SetTarget(piece);
-        Game.Tweens.Rotate(t, box.Transform.Rotation, PACK_DURATION).SetTarget(piece);
-        Game.Tweens.Scale(t, Vector3.Zero, PACK_DURATION).SetTarget(piece).OnComplete(piece.Discard);
+        Game.Tweens.Move(t, box.Transform.Position, PACK_DURATION).SetTarget(t);
+        Game.Tweens.Rotate(t, box.Transform.Rotation, PACK_DURATION).SetTarget(t);
+        Game.Tweens.Scale(t, Vector3.Zero, PACK_DURATION).SetTarget(t).OnComplete(piece.Discard);
         Finish();
 
         var controller = Game.Require<InteractionController>();

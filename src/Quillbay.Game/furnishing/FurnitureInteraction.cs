@@ -208,8 +208,8 @@ public sealed partial class FurnitureInteraction : Interaction
         animation.Kill(complete: true);
         var position = ghost.Position;
         var rotation = ghost.Rotation;
-        Game.Tweens.Move(piece.Transform, position, PLACE_DURATION).SetTarget(piece);
-        Game.Tweens.Rotate(piece.Transform, rotation, PLACE_DURATION).SetTarget(piece).OnComplete(() =>
+        Game.Tweens.Move(piece.Transform, position, PLACE_DURATION).SetTarget(piece.Transform);
+        Game.Tweens.Rotate(piece.Transform, rotation, PLACE_DURATION).SetTarget(piece.Transform).OnComplete(() =>
         {
             piece.EnableColliders(false);
             piece.SetFixed(true);
@@ -229,14 +229,18 @@ public sealed partial class FurnitureInteraction : Interaction
             return;
         }
         var piece = furniture;
+        // Only a flying piece is swallowed by a bin; a loose one merely standing against a bin stays.
+        ThrownFlight.Begin(piece.GameObject, untilRest: bin == null);
         if (bin != null)
         {
             piece.GameObject.Layer = GameLayers.IGNORE_RAYCAST;
-            Game.Tweens.Move(piece.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(piece);
+            Game.Tweens.Move(piece.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(piece.Transform);
             Game.Tweens.DelayedCall(BIN_RETURN, () =>
             {
-                if (piece.GameObject.ActiveInHierarchy && !piece.IsDestroyed) piece.GameObject.Layer = GameLayers.FURNITURE;
-            });
+                if (piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy) return;
+                ThrownFlight.Land(piece.GameObject);
+                piece.GameObject.Layer = GameLayers.FURNITURE;
+            }).SetTarget(piece.Transform);
             SetTrashBin(null);
         }
         piece.EnableColliders(true);

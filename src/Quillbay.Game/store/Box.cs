@@ -121,7 +121,10 @@ public sealed partial class Box : Behaviour, IInteractable, IGiftCarton, IPoolab
     /// <summary>A restocker has reserved it.</summary>
     public bool MarkedForPicking { get; set; }
 
-    /// <summary>The rack slot holding the carton, or none; on a slot it is fixed and its collider a trigger.</summary>
+    /// <summary>
+    /// The rack slot holding the carton, or none; on a slot it is fixed. Its collider stays solid there:
+    /// look rays pass through triggers, and the player must still see a carton on a rack to take it.
+    /// </summary>
     public StorageSlot? CurrentStorageSlot
     {
         get => currentStorageSlot;
@@ -131,7 +134,7 @@ public sealed partial class Box : Behaviour, IInteractable, IGiftCarton, IPoolab
             bool onRack = value != null;
             boxRb.IsKinematic = onRack;
             boxRb.Interpolate = !onRack;
-            boxCollider.IsTrigger = onRack;
+            boxCollider.IsTrigger = false;
         }
     }
 

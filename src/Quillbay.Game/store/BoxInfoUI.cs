@@ -39,7 +39,8 @@ public sealed class BoxInfoUI : SinglePanelBehaviour<BoxInfoUI>
         boxSpriteArray = Enum.GetValues<BoxSize>().OrderBy(s => (int)s).Select(BoxSprite).ToArray();
         var root = new Panel(CARD, Palette.Plate) { CornerRadius = 24f, RaycastTarget = false };
         root.Name = ROOT;
-        root.Place(new Vector2(1f, 0.5f), new Vector2(-40f, 80f), cardSize, new Vector2(1f, 0.5f));
+        // At the top, between the counters and the menu: clear of the prompt, the crosshair and the interact button.
+        root.Place(new Vector2(0.5f, 0f), new Vector2(0f, 30f), cardSize, new Vector2(0.5f, 0f));
         icon = root.Add(new Image(ICON, Color.White) { PreserveAspect = true, RaycastTarget = false });
         icon.Place(new Vector2(0f, 0.5f), new Vector2(INSET, 0f), new Vector2(ICON_SIZE, ICON_SIZE), new Vector2(0f, 0.5f));
         float left = INSET * 2 + ICON_SIZE;

@@ -38,6 +38,8 @@ public static class FurnitureTemplates
         body.Mass = Math.Clamp(size.X * size.Y * size.Z * DENSITY, MIN_MASS, MAX_MASS);
         body.Interpolate = true;
         root.AddComponent<Outline>();
+        // Built in, so a throw never adds a component to a pooled object.
+        root.AddComponent(new ThrownFlight { Enabled = false });
 
         var ghost = model.Ghost;
         ghost.Layer = GameLayers.IGNORE_RAYCAST;

@@ -20,7 +20,7 @@ public static class GameSceneBuilder
         new GameObject(nameof(AnimationUtility)).AddComponent<AnimationUtility>();
         new GameObject(nameof(TrashBinManager)).AddComponent<TrashBinManager>();
         new GameObject(nameof(BoxGenerator)).AddComponent<BoxGenerator>();
-        new GameObject(nameof(GarbageGenerator)).AddComponent<GarbageGenerator>();
+        new GameObject(nameof(GarbageGenerator)).AddComponent<GarbageGenerator>().GarbageTemplates = GarbageTemplates.Build(scene.Game);
         var anchors = LevelBuilder.Build(scene);
         // After the level: a saved carton that fell out of the world comes back at the delivery point.
         new GameObject(nameof(BoxManager)).AddComponent<BoxManager>();

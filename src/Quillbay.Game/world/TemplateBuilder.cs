@@ -31,5 +31,6 @@ public static class TemplateBuilder
             }));
         }
         FurnitureTemplates.Register(game, catalogue);
+        CartonTemplates.Register(game, catalogue);
     }
 }

@@ -7,10 +7,7 @@ namespace Quillbay.World;
 /// </summary>
 public static class TemplatesNotBuiltYet
 {
-    public static IReadOnlyList<(string Prefix, string BuiltWith)> Prefixes { get; } =
-    [
-        ("box/", "the product carton and its carrying mode"),
-    ];
+    public static IReadOnlyList<(string Prefix, string BuiltWith)> Prefixes { get; } = [];
 
     public static bool Contains(string key)
     {

@@ -1,4 +1,5 @@
 using Quillbay.Store;
+using Quillbay.World.Models;
 
 namespace Quillbay.World;
 
@@ -9,6 +10,16 @@ namespace Quillbay.World;
 /// </summary>
 public static class TrashBinParts
 {
+    /// <summary>The bin behaviour on the bin's model, with the model's points and lid.</summary>
+    public static TrashBin Attach(FurnitureModel model)
+    {
+        ArgumentNullException.ThrowIfNull(model);
+        return Attach(model.Root,
+            model.DiscardPoint ?? throw new ArgumentException($"The model of {model.Furniture} has no discard point.", nameof(model)),
+            model.TrashPoint ?? throw new ArgumentException($"The model of {model.Furniture} has no trash point.", nameof(model)),
+            model.Lid ?? throw new ArgumentException($"The model of {model.Furniture} has no lid.", nameof(model)));
+    }
+
     public static TrashBin Attach(GameObject root, Transform discardPoint, Transform trashPoint, Transform lid)
     {
         ArgumentNullException.ThrowIfNull(root);

@@ -5,6 +5,7 @@ using Quillbay.Save;
 using Quillbay.Store;
 using Quillbay.Tests.Host;
 using Quillbay.UI;
+using Quillbay.World.Models;
 
 namespace Quillbay.Tests.Store;
 
@@ -17,7 +18,6 @@ internal sealed class CartonRig : IDisposable
     public CartonRig(TestHostOptions? options = null)
     {
         Host = TestHost.Boot(options);
-        StoreFixtures.RegisterCartons(Host.Game);
         // Furniture that is recycled leaves the furniture list.
         if (Host.Game.Instances.Get<FurnitureManager>() == null) new GameObject(nameof(FurnitureManager)).AddComponent<FurnitureManager>();
         Host.StepUntil(() => !FaderUI.Instance!.IsShown, what: "the fade in");
@@ -83,13 +83,14 @@ internal sealed class CartonRig : IDisposable
         Assert.Same(box.Transform, Hands.HeldTransform);
     }
 
-    /// <summary>A carton of <paramref name="product"/> in the hands, opened.</summary>
-    public Box HoldOpen(ProductSO product)
+    /// <summary>A carton in the hands, opened: of <paramref name="product"/> with <paramref name="count"/> items (full unless given), or empty of <paramref name="emptySize"/>.</summary>
+    public Box HoldOpen(ProductSO? product, int count = -1, BoxSize emptySize = BoxSize._30x20x20)
     {
-        var box = Carton(product, Ahead(1f));
+        var box = product == null ? EmptyCarton(emptySize, Ahead(1f)) : Carton(product, Ahead(1f));
+        if (count >= 0) box.BoxData.productCount = count;
         PickUp(box);
         Host.PressButton(BoxInteractionUI.OPEN_BUTTON);
-        Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH);
+        Host.StepSeconds(CartonModels.OPEN_SECONDS);
         return box;
     }
 

@@ -1,8 +1,11 @@
 using Quillbay.Data;
 using Quillbay.Engine.UI;
+using Quillbay.Platform;
 using Quillbay.Player;
 using Quillbay.Store;
+using Quillbay.Tests.Host;
 using Quillbay.UI;
+using Quillbay.World.Models;
 
 namespace Quillbay.Tests.Store;
 
@@ -33,6 +36,33 @@ public sealed class CartonTests
         rig.LookAt(CartonRig.Middle(box) + new Vector3(0, 30, 0));
         Assert.False(rig.Host.IsShown(BoxInfoUI.ROOT));
         Assert.False(rig.Host.IsShown(InteractionUI.PROMPT));
+    }
+
+    [Fact]
+    public void The_card_follows_the_view_from_a_carton_to_a_furniture_box_and_goes_on_anything_else()
+    {
+        using var rig = new CartonRig();
+        var carton = rig.Carton(CartonRig.Product(2), rig.Ahead(1.2f, right: -0.5f));
+        var plant = rig.Host.Instance<BoxGenerator>().SpawnBox(IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!, rig.Ahead(1.2f, right: 0.5f), Quaternion.Identity);
+        plant.Setup(IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!);
+        var bin = StoreFixtures.Bin(rig.Game, rig.Ahead(2.2f));
+        rig.Settle();
+
+        rig.LookAt(CartonRig.Middle(carton));
+        Assert.Equal("<color=#ECAF16>Name:</color>  Cookies - Chocolate", rig.Host.RichTextOf(BoxInfoUI.NAME_TEXT));
+        Assert.Equal("<color=white>Count:</color>  18", rig.Host.RichTextOf(BoxInfoUI.COUNT_TEXT));
+
+        rig.LookAt(plant.Transform.TransformPoint(plant.BoxCollider.Center));
+        Assert.Equal(FurnitureBox.INTERACTION_TEXT, rig.Host.TextOf(InteractionUI.PROMPT_TEXT));
+        Assert.Equal("<color=#ECAF16>Name:</color>  Plant - Potted", rig.Host.RichTextOf(BoxInfoUI.NAME_TEXT));
+        Assert.Equal("<color=white>Count:</color>  1", rig.Host.RichTextOf(BoxInfoUI.COUNT_TEXT));
+        Assert.Equal("icon/furniture/12", rig.Host.Widget<Image>(BoxInfoUI.ICON).Sprite);
+        Assert.Contains(plant, rig.Boxes.GetFurnitureBoxList());
+
+        // Straight on to the bin, a piece of furniture: the card says nothing about it, so it goes.
+        rig.LookAt(bin.Transform.Position + new Vector3(0, 0.5f, 0));
+        Assert.Same(bin, rig.Host.Instance<InteractionController>().GetInteractableObject());
+        Assert.False(rig.Host.IsShown(BoxInfoUI.ROOT));
     }
 
     [Theory]
@@ -86,16 +116,63 @@ public sealed class CartonTests
         // While the lid still moves, a close is ignored.
         rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
         Assert.True(box.IsOpen);
-        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH);
+        rig.Host.StepSeconds(CartonModels.OPEN_SECONDS);
 
         var items = box.GetProductList().ToList();
         rig.Host.PressButton(BoxInteractionUI.CLOSE_BUTTON);
         Assert.False(box.IsOpen);
         Assert.True(rig.Host.IsShown(BoxInteractionUI.OPEN_BUTTON));
         Assert.All(items, item => Assert.True(item.GameObject.ActiveInHierarchy));
-        rig.Host.StepSeconds(StoreFixtures.LID_CLIP_LENGTH + 0.05f);
+        rig.Host.StepSeconds(CartonModels.OPEN_SECONDS + 0.05f);
         Assert.Empty(box.GetProductList());
         Assert.All(items, item => Assert.False(item.GameObject.ActiveInHierarchy));
         Assert.Equal(15, box.GetProductCount());
+    }
+
+    [Fact]
+    public void A_gift_carton_needs_a_ready_advert_to_be_picked_up_and_is_saved_only_from_then_on()
+    {
+        var videos = new InstantRewardedVideos { IsAvailable = false };
+        using var rig = new CartonRig(new TestHostOptions { RewardedVideos = videos });
+        var box = rig.Carton(CartonRig.Product(1), rig.Ahead(1.2f), gift: true);
+        Assert.True(box.GiftBox);
+        Assert.Empty(rig.SavedBoxes);
+
+        rig.LookAt(CartonRig.Middle(box));
+        rig.Host.TapCenter();
+        Assert.Equal(1, rig.Shown(InteractionController.REWARD_AD_NOT_READY));
+        Assert.Null(rig.Hands.HeldTransform);
+        Assert.False(box.IsPicked);
+        Assert.Empty(rig.SavedBoxes);
+
+        videos.IsAvailable = true;
+        rig.Host.TapCenter();
+        Assert.Equal(1, videos.Shown);
+        Assert.Same(box.Transform, rig.Hands.HeldTransform);
+        Assert.False(box.GiftBox);
+        Assert.Same(box.BoxData, Assert.Single(rig.SavedBoxes));
+    }
+
+    [Fact]
+    public void An_opened_furniture_box_sinks_through_the_floor_and_leaves_the_saved_boxes()
+    {
+        using var rig = new CartonRig();
+        var plant = IDManager.Instance!.GetFurnitureFromID(StoreFixtures.POTTED_PLANT_ID)!;
+        var box = rig.Host.Instance<BoxGenerator>().SpawnBox(plant, rig.Ahead(1.5f), Quaternion.Identity);
+        box.Setup(plant);
+        rig.Settle();
+        var record = box.FurnitureBoxData;
+        Assert.Contains(record, rig.Host.Instance<Quillbay.Save.SaveController>().Progression.FurnitureBoxDataList);
+        float floor = box.Transform.Position.Y;
+
+        box.Open();
+        float half = box.BoxAnimation.GetClipLength(FurnitureBox.OPEN_CLIP) / 2f;
+        rig.Host.StepSeconds(half + FurnitureBox.SINK_DURATION / 2f);
+        Assert.InRange(box.Transform.Position.Y, floor - FurnitureBox.SINK_DEPTH, floor - 0.5f);
+        rig.Host.StepSeconds(FurnitureBox.SINK_DURATION / 2f + 0.1f);
+
+        Assert.False(box.GameObject.ActiveInHierarchy);
+        Assert.Empty(rig.Boxes.GetFurnitureBoxList());
+        Assert.DoesNotContain(record, rig.Host.Instance<Quillbay.Save.SaveController>().Progression.FurnitureBoxDataList);
     }
 }

@@ -11,7 +11,8 @@ public sealed class TemplateTests
     private static IEnumerable<string> CatalogueKeys(Catalogue c) =>
         c.Products.Select(p => p.product)
             .Concat(c.StoreFurniture.Concat(c.MotelFurniture).Concat(c.PaintFurniture).Select(f => f.furniture))
-            .Concat(c.Boxes.Select(b => b.TemplateKey));
+            .Concat(c.Boxes.Select(b => b.TemplateKey))
+            .Concat(c.Boxes.Select(b => b.FlatPackTemplateKey));
 
     [Fact]
     public void Every_catalogue_key_is_built_or_listed_as_not_built_yet_and_every_template_is_named_by_the_catalogue()
@@ -27,6 +28,8 @@ public sealed class TemplateTests
         var unused = templates.Keys.Where(k => !keys.Contains(k)).ToList();
         Assert.True(unused.Count == 0, "Templates no catalogue entry names: " + string.Join(", ", unused));
         Assert.Contains("product/salted-chips", templates.Keys);
+        Assert.Contains("box/_30x20x20", templates.Keys);
+        Assert.Contains("flatpack/_40x26x26", templates.Keys);
     }
 
     [Fact]
