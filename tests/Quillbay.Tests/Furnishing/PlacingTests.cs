@@ -153,6 +153,29 @@ public sealed class PlacingTests
     }
 
     [Fact]
+    public void A_piece_thrown_at_the_bin_from_placing_mode_is_recycled_and_leaves_the_save()
+    {
+        using var host = TestHost.Boot();
+        var radio = Pieces(host, DefaultFurnitureBuilder.RADIO_ID).Single();
+        var bin = Pieces(host, DefaultFurnitureBuilder.TRASH_BIN_ID).Single();
+        var mode = PickUp(host, radio);
+        var toBin = bin.Transform.Position - host.PlayerPosition;
+        toBin.Y = 0;
+        host.Player.SetPositionAndRotation(bin.Transform.Position - Vector3.Normalize(toBin) * 1.8f, Vector3.Zero);
+        host.Step(2);
+        host.PointViewAt(bin.Transform.Position + new Vector3(0, 0.5f, 0));
+        host.StepUntil(() => mode.CurrentTrashBin != null, 2f, "the bin to be aimed at");
+        var seen = host.RecordNotifications();
+
+        host.PressButton(FurnitureInteractionUI.THROW_BUTTON);
+        host.StepSeconds(2f);
+        Assert.False(mode.Enabled);
+        Assert.Empty(Pieces(host, DefaultFurnitureBuilder.RADIO_ID));
+        Assert.DoesNotContain(host.Instance<SaveController>().Progression.FurnitureDataList, r => r.furnitureID == DefaultFurnitureBuilder.RADIO_ID);
+        Assert.Single(seen, m => m.message == "Item recycled");
+    }
+
+    [Fact]
     public void A_saved_piece_the_catalogue_lacks_is_dropped_and_the_rest_loads()
     {
         var file = new MemorySaveFileStore();
