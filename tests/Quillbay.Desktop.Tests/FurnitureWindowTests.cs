@@ -38,29 +38,29 @@ public sealed class FurnitureWindowTests
         // From the start the first shelf is a little to the left; a second's hold with the mouse picks it up.
         string script = $"""
             at 210 {CLICK_AGREE}
-            at 400 mouse-look -100 0
-            at 420 mouse-look 0 40
-            at 440 key W down
-            at 480 key W up
-            at 510 mouse 640 360 down
-            at 570 mouse 640 360 up
-            at 590 mouse-look 520 0
-            at 610 mouse-look 0 220
-            at 660 screenshot ghost.png
-            at 665 {CLICK_ROTATE}
-            at 690 screenshot turned.png
-            at 695 {CLICK_PLACE}
-            at 740 screenshot placed.png
-            at 745 key W down
-            at 765 key W up
-            at 780 mouse-look 0 -30
-            at 810 mouse 640 360 down
-            at 870 mouse 640 360 up
-            at 890 {CLICK_PACK}
-            at 930 screenshot packed.png
-            at 940 {CLICK_PLACE}
-            at 980 screenshot unpacked.png
-            at 990 quit
+            at 330 mouse-look -100 0
+            at 342 mouse-look 0 40
+            at 354 key W down
+            at 394 key W up
+            at 400 mouse 640 360 down
+            at 460 mouse 640 360 up
+            at 462 mouse-look 520 0
+            at 474 mouse-look 0 220
+            at 510 screenshot ghost.png
+            at 512 {CLICK_ROTATE}
+            at 530 screenshot turned.png
+            at 532 {CLICK_PLACE}
+            at 570 screenshot placed.png
+            at 572 key W down
+            at 592 key W up
+            at 594 mouse-look 0 -30
+            at 610 mouse 640 360 down
+            at 670 mouse 640 360 up
+            at 680 {CLICK_PACK}
+            at 710 screenshot packed.png
+            at 712 {CLICK_PLACE}
+            at 745 screenshot unpacked.png
+            at 746 quit
             """;
         var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667");
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Stderr:\n{result.StdErr}");

@@ -9,7 +9,8 @@ namespace Quillbay.Desktop.Tests;
 /// </summary>
 public static class WindowRun
 {
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    // Generous: the window tests run side by side, all drawing on one software renderer.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
 
     public sealed record Result(int ExitCode, string StdOut, string StdErr);
 
