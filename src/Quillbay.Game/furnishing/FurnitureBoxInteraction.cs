@@ -1,4 +1,3 @@
-using Quillbay.Engine.Tweening;
 using Quillbay.Player;
 using Quillbay.Store;
 using Quillbay.UI;
@@ -12,9 +11,6 @@ namespace Quillbay.Furnishing;
 /// </summary>
 public sealed class FurnitureBoxInteraction : Interaction
 {
-    private const float BIN_FLIGHT = 0.5f;
-    private const float BIN_RETURN = 1f;
-
     private float raycastDistance = 4f;
     private int trashBinLayer;
     private FurnitureBox? furnitureBox;
@@ -101,23 +97,16 @@ public sealed class FurnitureBoxInteraction : Interaction
             Game.Require<NotificationController>().DisplayMessage(FurnitureInteraction.CANT_THROW_HERE, NotificationController.Failure);
             return;
         }
-        // Only a flying box is swallowed by a bin; one set down against a bin stays.
-        box.BeginFlight(untilRest: bin == null);
         if (bin != null)
         {
-            box.GameObject.Layer = GameLayers.IGNORE_RAYCAST;
-            Game.Tweens.Move(box.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(box.Transform);
-            // Tied to the box, so a box the pool hands out again within the second is left alone.
-            Game.Tweens.DelayedCall(BIN_RETURN, () =>
-            {
-                if (box.IsDestroyed || !box.GameObject.ActiveInHierarchy) return;
-                box.EndFlight();
-                box.GameObject.Layer = GameLayers.BOX;
-                box.IsPicked = false;
-            }).SetTarget(box.Transform);
+            BinThrow.Send(box.GameObject, bin, GameLayers.BOX, () => box.IsPicked = false);
             SetTrashBin(null);
         }
-        else box.IsPicked = false;
+        else
+        {
+            box.BeginFlight(untilRest: true);
+            box.IsPicked = false;
+        }
         furnitureBox = null;
         Game.Require<InteractionController>().InteractionEnd(this);
     }

@@ -20,8 +20,6 @@ public sealed partial class FurnitureInteraction : Interaction
     private const float PLACE_DURATION = 0.3f;
     private const float ROTATE_DURATION = 0.1f;
     private const float AUTO_TURN_DURATION = 0.25f;
-    private const float BIN_FLIGHT = 0.5f;
-    private const float BIN_RETURN = 1f;
 
     private float raycastDistance = 4f;
     private float moveSpeed = 14f;
@@ -230,19 +228,12 @@ public sealed partial class FurnitureInteraction : Interaction
         }
         var piece = furniture;
         // Only a flying piece is swallowed by a bin; a loose one merely standing against a bin stays.
-        ThrownFlight.Begin(piece.GameObject, untilRest: bin == null);
         if (bin != null)
         {
-            piece.GameObject.Layer = GameLayers.IGNORE_RAYCAST;
-            Game.Tweens.Move(piece.Transform, bin.DiscardPosition, BIN_FLIGHT).SetEase(Ease.OutSine).SetTarget(piece.Transform);
-            Game.Tweens.DelayedCall(BIN_RETURN, () =>
-            {
-                if (piece.IsDestroyed || !piece.GameObject.ActiveInHierarchy) return;
-                ThrownFlight.Land(piece.GameObject);
-                piece.GameObject.Layer = GameLayers.FURNITURE;
-            }).SetTarget(piece.Transform);
+            BinThrow.Send(piece.GameObject, bin, GameLayers.FURNITURE);
             SetTrashBin(null);
         }
+        else ThrownFlight.Begin(piece.GameObject, untilRest: true);
         piece.EnableColliders(true);
         Finish();
     }

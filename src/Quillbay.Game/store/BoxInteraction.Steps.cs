@@ -17,10 +17,6 @@ public sealed partial class BoxInteraction
     public const string BOX_SIZE_INCORRECT = "Box size incorrect!";
     public const string CANT_THROW_HERE = "Can't throw here!";
 
-    /// <summary>A carton thrown at a bin glides to its opening in this time, and is given up on after <see cref="BIN_RETURN_DELAY"/>.</summary>
-    public const float BIN_MOVE_DURATION = 0.5f;
-    public const float BIN_RETURN_DELAY = 1f;
-
     /// <summary>The place button went down: items go to the aimed shelf slot (or the carton to the aimed rack slot) until it is released.</summary>
     public void CheckForPlaceItem() => holdingToPlace = true;
 
@@ -60,25 +56,7 @@ public sealed partial class BoxInteraction
         var thrown = box;
         if (bin != null)
         {
-            SetLayer(thrown.GameObject, GameLayers.IGNORE_RAYCAST);
-            thrown.BeginFlight(untilRest: false);
-            var body = thrown.GetComponent<Rigidbody>();
-            // It glides to the opening and drops in from there, whatever the throw gave it.
-            Game.Tweens.Move(thrown.Transform, bin.DiscardPosition, BIN_MOVE_DURATION).SetEase(Ease.OutSine)
-                .OnUpdate(_ =>
-                {
-                    if (body == null) return;
-                    body.Velocity = Vector3.Zero;
-                    body.AngularVelocity = Vector3.Zero;
-                });
-            // The bin did not take it: a loose carton again. Tied to the carton, so a recycled one is left alone.
-            Game.Tweens.DelayedCall(BIN_RETURN_DELAY, () =>
-            {
-                if (!thrown.GameObject.ActiveInHierarchy) return;
-                SetLayer(thrown.GameObject, GameLayers.BOX);
-                thrown.IsPicked = false;
-                thrown.EndFlight();
-            }).SetTarget(thrown.Transform);
+            BinThrow.Send(thrown.GameObject, bin, GameLayers.BOX, () => thrown.IsPicked = false);
             SetTrashBin(null);
         }
         else
@@ -200,16 +178,5 @@ public sealed partial class BoxInteraction
     {
         Game.Require<NotificationController>().DisplayMessage(message, NotificationController.Failure);
         if (sound) Game.Require<SoundController>().PlayAudioClip(AudioName.Error);
-    }
-
-    private static void SetLayer(GameObject go, int layer)
-    {
-        go.Layer = layer;
-        for (int i = 0; i < go.Transform.ChildCount; i++)
-        {
-            var child = go.Transform.GetChild(i).GameObject;
-            // The items inside keep their own layer; only the carton's own parts change.
-            if (child.GetComponent<Product>() == null) SetLayer(child, layer);
-        }
     }
 }
