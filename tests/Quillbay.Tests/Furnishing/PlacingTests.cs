@@ -176,6 +176,50 @@ public sealed class PlacingTests
     }
 
     [Fact]
+    public void The_fridge_offers_open_and_close_while_looked_at_and_its_door_follows()
+    {
+        using var host = TestHost.Boot();
+        var fridge = (AnimatedFurniture)Pieces(host, DefaultFurnitureBuilder.DRINKS_FRIDGE_ID).Single();
+        host.Player.SetPositionAndRotation(fridge.Transform.Position + fridge.Transform.Forward * 1.8f, Vector3.Zero);
+        host.Step(2);
+        host.PointViewAt(fridge.Transform.Position + new Vector3(0, 1f, 0));
+        host.Step();
+        Assert.True(host.IsShown(InteractionUI.OPEN_BUTTON));
+        Assert.True(host.IsShown(InteractionUI.OPEN_BUTTON));
+        Assert.False(host.IsShown(InteractionUI.CLOSE_BUTTON));
+
+        host.PressButton(InteractionUI.OPEN_BUTTON);
+        Assert.True(fridge.IsOpen);
+        Assert.True(host.IsShown(InteractionUI.CLOSE_BUTTON));
+        Assert.False(host.IsShown(InteractionUI.OPEN_BUTTON));
+        host.PressButton(InteractionUI.CLOSE_BUTTON);
+        Assert.False(fridge.IsOpen);
+
+        // Looking away takes both buttons off the screen.
+        host.PointViewAt(fridge.Transform.Position + new Vector3(0, 30f, 0));
+        host.Step();
+        Assert.False(host.IsShown(InteractionUI.OPEN_BUTTON) || host.IsShown(InteractionUI.CLOSE_BUTTON));
+    }
+
+    [Fact]
+    public void A_piece_saved_below_the_world_comes_back_at_the_delivery_point()
+    {
+        var file = new MemorySaveFileStore();
+        using (var first = TestHost.Boot(new TestHostOptions { SaveFile = file }))
+        {
+            var radio = first.Instance<SaveController>().Progression.FurnitureDataList.Single(r => r.furnitureID == DefaultFurnitureBuilder.RADIO_ID);
+            radio.pos = new Vector3(0, -25f, 0);
+            radio.isThrown = true;
+            first.Instance<SaveController>().Save();
+        }
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = file });
+        var back = Pieces(host, DefaultFurnitureBuilder.RADIO_ID).Single();
+        var delivery = host.Anchors.DeliveryPoint.Position;
+        Assert.True(Vector3.Distance(new Vector3(delivery.X, 0, delivery.Z), new Vector3(back.Transform.Position.X, 0, back.Transform.Position.Z)) < 1f,
+            $"made at {back.Transform.Position}, not at the delivery point {delivery}");
+    }
+
+    [Fact]
     public void A_saved_piece_the_catalogue_lacks_is_dropped_and_the_rest_loads()
     {
         var file = new MemorySaveFileStore();
