@@ -16,6 +16,7 @@ public static class GameSceneBuilder
         TemplateBuilder.Build(scene.Game, ids.Catalogue);
         EconomyBuilder.Build();
         new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
+        new GameObject(nameof(PriceController)).AddComponent<PriceController>();
         // Before the level and its furniture: a bin lists itself with the bins as its record loads.
         new GameObject(nameof(AnimationUtility)).AddComponent<AnimationUtility>();
         new GameObject(nameof(TrashBinManager)).AddComponent<TrashBinManager>();
