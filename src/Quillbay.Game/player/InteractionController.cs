@@ -114,7 +114,7 @@ public sealed partial class InteractionController : SingleBehaviour<InteractionC
     public DisplaySlot? GetDisplaySlot() => displaySlot;
 
     /// <summary>A shelf slot is selected and it belongs to a display that prices itself.</summary>
-    public bool IsPersonalDisplay() => displaySlot != null && displaySlot.IsPersonal;
+    public bool IsPersonalDisplay() => displaySlot != null && displaySlot.PersonalDisplay;
 
     public override void Update()
     {

@@ -26,15 +26,13 @@ public sealed partial class PriceController
     public bool SetPrice(DisplaySlot slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
-        // The slot's own price point comes with the displays; until then the close-up starts from the player's view.
-        var point = Game.Cameras.Main?.Transform ?? slot.Transform;
-        return SetPrice(slot, point);
+        return SetPrice(slot, slot.GetSetPriceTransform());
     }
 
     /// <summary>Opens the panel for the slot's product with the close-up at <paramref name="setPricePoint"/>.</summary>
     internal bool SetPrice(DisplaySlot slot, Transform setPricePoint)
     {
-        if (slot.IsPersonal || slot.Product is not { } product) return false;
+        if (slot.PersonalDisplay || slot.Product is not { } product) return false;
         currentProduct = product;
         priceCamera.Transform.SetPositionAndRotation(setPricePoint.Position, setPricePoint.Rotation);
 

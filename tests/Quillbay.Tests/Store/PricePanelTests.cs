@@ -128,6 +128,12 @@ public sealed class PricePanelTests
         {
             var confirmed = new List<int>();
             rig.Prices.OnConfirmPrice += confirmed.Add;
+            // Another board of the same product, and one of another product.
+            var other = rig.Display.DisplaySlotArray[0];
+            var cookies = rig.Display.DisplaySlotArray[^1];
+            StoreFixtures.Stock(rig.Game, other, rig.Product, 2);
+            StoreFixtures.Stock(rig.Game, cookies, CartonRig.Product(2), 2);
+            Assert.Equal("$--.--", other.PriceTag!.PriceLine);
             rig.OpenPanel();
             rig.OpenKeypad();
             rig.Type("2.125");
@@ -140,6 +146,7 @@ public sealed class PricePanelTests
             Assert.Equal(new[] { PriceRig.CHIPS }, confirmed);
             Assert.Equal(2.12f, rig.Prices.GetPriceSetByPlayer(PriceRig.CHIPS)!.price);
             Assert.Equal(2.12f, rig.Prices.GetEffectivePrice(rig.Product));
+            Assert.Equal(("$2.12", "$2.12", "$--.--"), (rig.Slot.PriceTag!.PriceLine, other.PriceTag.PriceLine, cookies.PriceTag!.PriceLine));
             Assert.Equal(1, Sounds(rig, AudioName.ButtonClick));
             Assert.False(rig.Prices.IsOpen);
             Assert.False(rig.Look.InInteraction);
@@ -168,19 +175,19 @@ public sealed class PricePanelTests
     }
 
     [Fact]
-    public void A_personal_display_never_opens_the_panel_and_the_close_up_goes_to_the_price_point_given()
+    public void A_personal_display_never_opens_the_panel_and_the_close_up_goes_to_the_slots_price_point()
     {
         using var rig = new PriceRig();
-        rig.Slot.IsPersonal = true;
+        rig.Display.PersonalDisplay = true;
         Assert.False(rig.Prices.SetPrice(rig.Slot));
         Assert.False(rig.Prices.IsOpen);
         Assert.True(rig.Host.IsShown(MovementUI.ROOT));
 
-        rig.Slot.IsPersonal = false;
-        var point = new GameObject(rig.Game, "TestSetPricePoint").Transform;
-        point.SetPositionAndRotation(rig.Slot.Transform.Position + new Vector3(0f, 0.3f, 0.8f), MathUtil.Euler(new Vector3(15f, 180f, 0f)));
-        Assert.True(rig.Prices.SetPrice(rig.Slot, point));
+        rig.Display.PersonalDisplay = false;
+        var point = rig.Slot.GetSetPriceTransform();
+        rig.OpenPanel();
         rig.Host.Step();
         Assert.True(Vector3.Distance(point.Position, rig.Host.MainCamera.Transform.Position) < 1e-4f, "the view is at the slot's price point");
+        Assert.True(Vector3.Dot(point.Forward, rig.Host.ViewForward) > 0.9999f, "and looks the way the point does");
     }
 }

@@ -9,8 +9,8 @@ using Quillbay.World;
 namespace Quillbay.Tests.Store;
 
 /// <summary>
-/// A booted game with a stocked slot on the first default shelf and the player in front of it, looking at
-/// it. The shelves' own slots come with the displays; until then the slot is a test stand-in inside the shelf.
+/// A booted game with a stocked slot on the first default shelf and the player in front of the shelf,
+/// looking at that slot.
 /// </summary>
 internal sealed class PriceRig : IDisposable
 {
@@ -22,17 +22,16 @@ internal sealed class PriceRig : IDisposable
         var shelves = new List<Furniture>();
         Game.ActiveScene.FindComponents(shelves);
         Shelf = shelves.First(f => f.GameObject.ActiveInHierarchy && f.FurnitureID == DefaultFurnitureBuilder.GROCERY_SHELF_ID);
+        Display = Shelf.GetComponent<Display>()!;
         Product = CartonRig.Product(productID);
-        Slot = StoreFixtures.DisplaySlot(Game, Shelf.Transform.Position + new Vector3(0f, 0.9f, 0f), Product.furnitureType);
-        Slot.Furniture = Shelf;
+        // A middle board, at eye height for a player in front of the shelf.
+        Slot = Display.DisplaySlotArray[Display.DisplaySlotArray.Length / 2];
         StoreFixtures.Stock(Game, Slot, Product, count);
 
-        var away = Host.PlayerPosition - Shelf.Transform.Position;
-        away.Y = 0f;
-        away = Vector3.Normalize(away);
-        Host.Player.SetPositionAndRotation(Shelf.Transform.Position + away * 1.6f, new Vector3(0f, MathF.Atan2(-away.X, -away.Z) * MathUtil.RAD2DEG, 0f));
+        var front = Display.PurchasePositionTransform;
+        Host.Player.SetPositionAndRotation(new Vector3(front.Position.X, Host.PlayerPosition.Y, front.Position.Z), new Vector3(0f, front.EulerAngles.Y, 0f));
         Host.Step(3);
-        Host.PointViewAt(Slot.Transform.Position + new Vector3(0f, 0.19f, 0f));
+        Host.PointViewAt(Slot.Transform.Position + new Vector3(0f, 0.1f, 0f));
         Host.Step();
     }
 
@@ -40,6 +39,7 @@ internal sealed class PriceRig : IDisposable
     public TestHost Host => Cartons.Host;
     public Game Game => Host.Game;
     public Furniture Shelf { get; }
+    public Display Display { get; }
     public DisplaySlot Slot { get; }
     public ProductSO Product { get; }
     public PriceController Prices => Host.Instance<PriceController>();
