@@ -8,7 +8,8 @@ public sealed partial class PricePanelUI
     private const float MARGIN = 40f;
     private const float INSET = 40f;
     private const float CARD_WIDTH = 700f;
-    private const float CARD_HEIGHT = 980f;
+    private const float CARD_HEIGHT = 900f;
+    private const float CARD_DROP = 30f;
     private const float INNER_WIDTH = CARD_WIDTH - 2 * INSET;
     private const float ICON_SIZE = 140f;
     private const float KEYPAD_TEXT_HEIGHT = 90f;
@@ -29,7 +30,8 @@ public sealed partial class PricePanelUI
     private void BuildCard(Widget root)
     {
         var card = root.Add(new Panel(CARD, Palette.Card) { CornerRadius = UiKit.CARD_CORNER_RADIUS });
-        card.Place(new Vector2(1f, 0.5f), new Vector2(-MARGIN, 0f), new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(1f, 0.5f));
+        // A little low, clear of the Menu and Settings buttons at the top right.
+        card.Place(new Vector2(1f, 0.5f), new Vector2(-MARGIN, CARD_DROP), new Vector2(CARD_WIDTH, CARD_HEIGHT), new Vector2(1f, 0.5f));
 
         ProductIconImage = UiKit.PlaceTopLeft(card.Add(new Image(ICON, Color.White) { RaycastTarget = false, PreserveAspect = true }),
             new Vector2(INSET, INSET), new Vector2(ICON_SIZE, ICON_SIZE));
@@ -45,12 +47,15 @@ public sealed partial class PricePanelUI
         ProductBasePriceAmountText = (Text)rows.Add(UiKit.Row(BASE_PRICE_ROW, "Cost")).FindIncludingInactive(BASE_PRICE_TEXT)!;
         ProductMarketPriceAmountText = (Text)rows.Add(UiKit.Row(MARKET_PRICE_ROW, "Market price")).FindIncludingInactive(MARKET_PRICE_TEXT)!;
 
-        ProfitMarginText = Line(card, PROFIT_TEXT, 40f, Color.Green, new Vector2(INSET, 408f), new Vector2(INNER_WIDTH, 60f));
+        // The profit line's label is white, so it sits on a dark plate on the light card.
+        var plate = UiKit.Rounded(card, "PriceProfitPlate", Palette.Plate, new Vector2(INSET, 400f), new Vector2(INNER_WIDTH, 64f), 32f);
+        ProfitMarginText = plate.Add(UiKit.MakeText(PROFIT_TEXT, "", 40f, Color.Green));
+        ProfitMarginText.Wrap = false;
+        ProfitMarginText.Stretch();
         ProfitMarginText.Bold = true;
-        ProfitMarginText.Alignment = TextAlignment.MiddleCenter;
 
         var stepper = new Stepper(STEPPER);
-        card.Add(stepper.Root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 490f), stepper.Root.SizeDelta, new Vector2(0.5f, 0f));
+        card.Add(stepper.Root).Place(new Vector2(0.5f, 0f), new Vector2(0f, 482f), stepper.Root.SizeDelta, new Vector2(0.5f, 0f));
         DecreasePriceButton = stepper.Down;
         IncreasePriceButton = stepper.Up;
         PlayerPriceText = stepper.Value;
@@ -63,12 +68,12 @@ public sealed partial class PricePanelUI
         IndicatorImage = IndicatorButton.Add(new Image(INDICATOR_IMAGE, Color.White) { RaycastTarget = false });
         IndicatorImage.Stretch(6f);
 
-        BandText = Line(card, BAND_TEXT, 38f, Palette.CardText, new Vector2(INSET, 600f), new Vector2(INNER_WIDTH, 56f));
+        BandText = Line(card, BAND_TEXT, 38f, Palette.CardText, new Vector2(INSET, 590f), new Vector2(INNER_WIDTH, 56f));
         BandText.Bold = true;
         BandText.Alignment = TextAlignment.MiddleCenter;
 
         PriceSlider = UiKit.PlaceTopLeft(card.Add(UiKit.MakeSlider(SLIDER, 0f, 1f, 0f)),
-            new Vector2(INSET + UiKit.SLIDER_HANDLE_SIZE / 2f, 690f), new Vector2(INNER_WIDTH - UiKit.SLIDER_HANDLE_SIZE, 60f));
+            new Vector2(INSET + UiKit.SLIDER_HANDLE_SIZE / 2f, 666f), new Vector2(INNER_WIDTH - UiKit.SLIDER_HANDLE_SIZE, 60f));
 
         ConfirmPriceButton = UiKit.PlaceTopLeft(card.Add(UiKit.MakeButton(CONFIRM_BUTTON, "Confirm", Palette.Primary, new Vector2(INNER_WIDTH, 110f))),
             new Vector2(INSET, CARD_HEIGHT - INSET - 110f), new Vector2(INNER_WIDTH, 110f));
