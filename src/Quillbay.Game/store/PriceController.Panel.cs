@@ -26,15 +26,10 @@ public sealed partial class PriceController
     public bool SetPrice(DisplaySlot slot)
     {
         ArgumentNullException.ThrowIfNull(slot);
-        return SetPrice(slot, slot.GetSetPriceTransform());
-    }
-
-    /// <summary>Opens the panel for the slot's product with the close-up at <paramref name="setPricePoint"/>.</summary>
-    internal bool SetPrice(DisplaySlot slot, Transform setPricePoint)
-    {
         if (slot.PersonalDisplay || slot.Product is not { } product) return false;
         currentProduct = product;
-        priceCamera.Transform.SetPositionAndRotation(setPricePoint.Position, setPricePoint.Rotation);
+        var point = slot.GetSetPriceTransform();
+        priceCamera.Transform.SetPositionAndRotation(point.Position, point.Rotation);
 
         pricePanel.ProductIconImage.Sprite = product.productIcon;
         pricePanel.ProductTypeText.Content = product.productType;

@@ -26,7 +26,7 @@ public static class PriceRules
     public static float RoundToCents(float amount) => ToCents(amount) / 100f;
 
     /// <summary>A running total after adding <paramref name="amount"/>, rounded to the cent as the counter keeps it.</summary>
-    public static float AddToTotal(float total, float amount) => (ToCents((decimal)total + (decimal)amount)) / 100f;
+    public static float AddToTotal(float total, float amount) => ToCents((decimal)total + (decimal)amount) / 100f;
 
     /// <summary>The customer refuses: the price is above 1.3 × market (exactly 1.3 × is still accepted).</summary>
     public static bool IsTooExpensive(float price, float marketPrice) => ToCents(price) > Limit(marketPrice, TOO_EXPENSIVE_MULTIPLIER);
