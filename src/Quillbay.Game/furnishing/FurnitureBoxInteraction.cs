@@ -81,7 +81,8 @@ public sealed class FurnitureBoxInteraction : Interaction
         var controller = Game.Require<InteractionController>();
         controller.InteractionEnd(this);
         if (piece == null) return;
-        piece.Setup();
+        if (piece.GetComponent<Display>() is { } display) display.Setup();
+        else piece.Setup();
         controller.SetInteractable(piece);
         controller.Interact(InteractType.Hold);
     }

@@ -1,5 +1,6 @@
 using Quillbay.Data;
 using Quillbay.Save;
+using Quillbay.Store;
 using Quillbay.World;
 
 namespace Quillbay.Furnishing;
@@ -27,6 +28,7 @@ public sealed class FurnitureManager : SingleBehaviour<FurnitureManager>
         var progression = Game.Require<SaveController>().Progression;
         var ids = Game.Require<IDManager>();
         var saved = progression.FurnitureDataList;
+        MoveDisplayRecords(progression, ids);
         SavedRecords.DropUnusable(Game, saved, r => ids.GetFurnitureFromID(r.furnitureID) != null, "pieces of furniture");
         if (saved.Count > 0)
         {
@@ -68,6 +70,21 @@ public sealed class FurnitureManager : SingleBehaviour<FurnitureManager>
         if (id is not (FurnitureSO.COMPUTER_ID or FurnitureSO.CHECKOUT_COUNTER_ID) || HasRecordOf(id)) return;
         var delivery = Game.Require<WorldAnchors>().DeliveryPoint.Position;
         Game.Require<FurnitureGenerator>().SpawnFurniture(id, delivery, Quaternion.Identity)?.Setup();
+    }
+
+    /// <summary>
+    /// Saves from before displays kept their own list hold shelves and fridges here: each becomes a display
+    /// record with empty slots, so the display list makes it again and this list does not.
+    /// </summary>
+    private static void MoveDisplayRecords(ProgressionContainer progression, IDManager ids)
+    {
+        var saved = progression.FurnitureDataList;
+        foreach (var record in saved.ToArray())
+        {
+            if (ids.GetFurnitureFromID(record.furnitureID) is not { } definition || !Display.IsDisplayType(definition.furnitureType)) continue;
+            saved.Remove(record);
+            progression.DisplayDataList.Add(new DisplayData { furnitureID = record.furnitureID, isThrown = record.isThrown, pos = record.pos, rot = record.rot });
+        }
     }
 
     private bool HasRecordOf(int furnitureID) => furnitureDataList.Exists(r => r.furnitureID == furnitureID);

@@ -57,6 +57,11 @@ public static class FurnitureTemplates
         piece.PositionOffset = model.HoldPosition;
         piece.RotationOffset = model.HoldRotation;
         piece.IsMotelFurniture = catalogueIsMotel(so);
+        if (Display.IsDisplayType(so.furnitureType) && model.Surfaces.Count > 0)
+        {
+            piece.IsDisplayFurniture = true;
+            DisplayParts.Attach(root, model, so.furnitureType);
+        }
         return root;
 
         static bool catalogueIsMotel(FurnitureSO f) => f.furniture.StartsWith("furniture/motel/", StringComparison.Ordinal);

@@ -42,12 +42,16 @@ public static class GameSceneBuilder
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
 
-    /// <summary>The maker first, then a new game's pieces, then the list that loads the saved ones and keeps or drops those.</summary>
+    /// <summary>
+    /// The maker first, then a new game's pieces, then the lists that load the saved ones and keep or drop
+    /// those: furniture first, as it moves an old save's displays over to the display list.
+    /// </summary>
     private static void BuildFurniture(Game game, Catalogue catalogue, WorldAnchors anchors)
     {
         var furniture = new GameObject("Furniture");
         furniture.AddComponent<FurnitureGenerator>();
         var defaults = DefaultFurnitureBuilder.Build(game, catalogue, anchors);
-        furniture.AddComponent<FurnitureManager>().DefaultFurnitureArray = defaults;
+        furniture.AddComponent<FurnitureManager>().DefaultFurnitureArray = defaults.Furniture;
+        furniture.AddComponent<DisplayManager>().DefaultDisplayArray = defaults.Displays;
     }
 }

@@ -56,8 +56,11 @@ public sealed class PlacingTests
         Assert.Contains(pieces, p => p.FurnitureID == FurnitureSO.COMPUTER_ID);
         Assert.Contains(pieces, p => p.FurnitureID == FurnitureSO.CHECKOUT_COUNTER_ID);
         Assert.All(pieces, p => Assert.True(host.Anchors.StoreBounds.Contains(p.Transform.Position + new Vector3(0, 0.5f, 0)), $"{p.GameObject.Name} stands outside the store"));
-        var saved = host.Instance<SaveController>().Progression.FurnitureDataList;
-        Assert.Equal(pieces.Count, saved.Count);
+        // Shelves and the fridge are listed with the displays, the rest with the furniture.
+        var progression = host.Instance<SaveController>().Progression;
+        Assert.Equal(pieces.Count(p => !p.IsDisplayFurniture), progression.FurnitureDataList.Count);
+        Assert.Equal(pieces.Where(p => p.IsDisplayFurniture).Select(p => p.FurnitureID).Order(), progression.DisplayDataList.Select(d => d.furnitureID).Order());
+        Assert.Equal(3, progression.DisplayDataList.Count);
     }
 
     [Fact]
@@ -91,7 +94,7 @@ public sealed class PlacingTests
         Assert.False(shelf.FurnitureData.isThrown);
         Assert.True(shelf.GetRigidbody()!.IsKinematic);
         Assert.True(Vector3.Distance(new Vector3(spot.X, 0, spot.Z), new Vector3(shelf.Transform.Position.X, 0, shelf.Transform.Position.Z)) < 0.5f);
-        Assert.Equal(shelf.Transform.Position, shelf.FurnitureData.pos);
+        Assert.Equal(shelf.Transform.Position, shelf.GetComponent<Display>()!.DisplayData.pos);
     }
 
     [Fact]
@@ -235,6 +238,6 @@ public sealed class PlacingTests
         var loaded = host.Instance<SaveController>().Progression.FurnitureDataList;
         Assert.Equal(count, loaded.Count);
         Assert.DoesNotContain(loaded, r => r.furnitureID == 999);
-        Assert.Equal(count, Pieces(host).Count);
+        Assert.Equal(count, Pieces(host).Count(p => !p.IsDisplayFurniture));
     }
 }

@@ -1,0 +1,98 @@
+using Quillbay.Data;
+using Quillbay.Furnishing;
+using Quillbay.Save;
+
+namespace Quillbay.Store;
+
+/// <summary>
+/// The saved list of displays, and the index from a product to the slots that carry it on placed, shared
+/// displays: customers choose what to buy and where to go from it, restockers which slot to fill.
+/// </summary>
+public sealed class DisplayManager : SingleBehaviour<DisplayManager>
+{
+    private Display[] defaultDisplayArray = [];
+    private List<DisplayData> displayDataList = new();
+    private readonly Dictionary<int, List<DisplaySlot>> displayProductDictionary = new();
+
+    /// <summary>The displays standing in a new game (scene value).</summary>
+    public Display[] DefaultDisplayArray
+    {
+        get => defaultDisplayArray;
+        set => defaultDisplayArray = value;
+    }
+
+    public IReadOnlyList<DisplayData> DisplayDataList => displayDataList;
+
+    public override void Awake()
+    {
+        var progression = Game.Require<SaveController>().Progression;
+        if (progression.IsNew)
+        {
+            foreach (var display in defaultDisplayArray) AddDisplay(display.DisplayData);
+            progression.DisplayDataList = displayDataList;
+            return;
+        }
+        var ids = Game.Require<IDManager>();
+        var saved = progression.DisplayDataList;
+        SavedRecords.DropUnusable(Game, saved, r => ids.GetFurnitureFromID(r.furnitureID) is { } f && Display.IsDisplayType(f.furnitureType), "displays");
+        displayDataList = saved;
+        foreach (var display in defaultDisplayArray) display.Furniture.Discard();
+        var generator = Game.Require<FurnitureGenerator>();
+        foreach (var record in saved.ToArray())
+        {
+            var display = generator.SpawnFurniture(record.furnitureID, record.pos, record.rot)?.GetComponent<Display>();
+            if (display == null)
+            {
+                saved.Remove(record);
+                continue;
+            }
+            display.DisplayData = record;
+        }
+    }
+
+    public void AddDisplay(DisplayData record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        if (!displayDataList.Contains(record)) displayDataList.Add(record);
+    }
+
+    public void RemoveDisplay(DisplayData record) => displayDataList.Remove(record);
+
+    public void AddDisplaySlot(int productID, DisplaySlot slot)
+    {
+        ArgumentNullException.ThrowIfNull(slot);
+        if (!displayProductDictionary.TryGetValue(productID, out var slots)) displayProductDictionary[productID] = slots = new();
+        if (!slots.Contains(slot)) slots.Add(slot);
+    }
+
+    public void RemoveDisplaySlot(int productID, DisplaySlot slot)
+    {
+        if (!displayProductDictionary.TryGetValue(productID, out var slots)) return;
+        slots.Remove(slot);
+        if (slots.Count == 0) displayProductDictionary.Remove(productID);
+    }
+
+    /// <summary>The slots indexed under <paramref name="productID"/>, in registration order (empty when none).</summary>
+    public IReadOnlyList<DisplaySlot> GetIndexedSlots(int productID) =>
+        displayProductDictionary.TryGetValue(productID, out var slots) ? slots : [];
+
+    /// <summary>Every product with at least one indexed slot; none (not an empty list) when nothing is indexed.</summary>
+    public List<int>? GetAvailableProductList() => displayProductDictionary.Count == 0 ? null : displayProductDictionary.Keys.ToList();
+
+    /// <summary>A customer's target: a random slot of the product that has items on it; none when there is none.</summary>
+    public DisplaySlot? GetDisplaySlotFromProductID(int productID)
+    {
+        if (!displayProductDictionary.TryGetValue(productID, out var slots)) return null;
+        var stocked = slots.Where(s => !s.IsEmpty()).ToList();
+        return stocked.Count == 0 ? null : Game.Random.Pick(stocked);
+    }
+
+    /// <summary>A restocker's target: the first slot of the product, not on a glass display, that is neither full nor reserved.</summary>
+    public DisplaySlot? GetDisplaySlotFromProductIDNotMarkedForStocking(int productID)
+    {
+        if (!displayProductDictionary.TryGetValue(productID, out var slots)) return null;
+        foreach (var slot in slots)
+            if (slot.FurnitureType != FurnitureType.GlassDisplay && !slot.IsFull() && !slot.MarkedForStocking) return slot;
+        return null;
+    }
+}
