@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Engine.Physics;
 using Quillbay.Furnishing;
 using Quillbay.Player;
 using Quillbay.Store;
@@ -40,8 +41,12 @@ internal sealed class DisplayRig : IDisposable
         Cartons.LookAt(display.Transform.Position + new Vector3(0, 1f, 0));
     }
 
-    /// <summary>The middle of the items' height over the slot's board.</summary>
-    public static Vector3 Middle(DisplaySlot slot) => slot.ProductAreaTransform.Position + new Vector3(0, 0.19f, 0);
+    /// <summary>Half way up the slot, just behind its front: where the eye sees the front row of items.</summary>
+    public static Vector3 Middle(DisplaySlot slot)
+    {
+        var volume = slot.GetComponent<BoxCollider>()!;
+        return slot.Transform.TransformPoint(volume.Center + new Vector3(0, 0, volume.Size.Z / 2 - 0.05f));
+    }
 
     /// <summary>Settles the carried carton's aim (or the view) on the slot.</summary>
     public void Aim(DisplaySlot slot) => Cartons.LookAt(Middle(slot));
