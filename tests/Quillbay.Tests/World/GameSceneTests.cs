@@ -28,27 +28,14 @@ public sealed class GameSceneTests
         // Past the fade-in, the first sounds and the pools' first fills.
         host.StepSeconds(5f);
 
-        // Garbage made every frame shows in every window; a one-off of the runtime's (a method compiled
-        // again in the background) lands in one window at most.
-        static long Fewest(Action run)
-        {
-            long fewest = long.MaxValue;
-            for (int window = 0; window < 3; window++)
-            {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                run();
-                fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-            }
-            return fewest;
-        }
-        long standing = Fewest(() => host.Step(200));
+        long standing = Garbage.FewestBytes(() => host.Step(200));
 
         // Walking east along the shop's open front while the view tilts: footsteps, camera and sway run,
         // and nothing is touched but the floor.
         host.MoveJoystick(new Vector2(1, 0));
         host.BeginLook();
         host.LookDrag(new Vector2(0, 1), 20);
-        long walking = Fewest(() => host.LookDrag(new Vector2(0, -1), 20));
+        long walking = Garbage.FewestBytes(() => host.LookDrag(new Vector2(0, -1), 20));
         Assert.InRange(host.PlayerPosition.X, StoreLayout.ENTRANCE_CENTER_X + 2f, StoreLayout.MAX_X - 1f);
 
         Assert.Equal((0, 0), (standing, walking));

@@ -1,4 +1,5 @@
 using Quillbay.Engine.Input;
+using Quillbay.Tests.Host;
 
 namespace Quillbay.Tests.Engine.Input;
 
@@ -55,15 +56,7 @@ public sealed class InputStateTests
         }
 
         Drag(60);
-        // Garbage made every frame shows in every window; a one-off of the runtime's (a method compiled
-        // again in the background) lands in one window at most.
-        long fewest = long.MaxValue;
-        for (int window = 0; window < 3; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            Drag(120);
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        long fewest = Garbage.FewestBytes(() => Drag(120));
         Assert.Equal(0, fewest);
     }
 }
