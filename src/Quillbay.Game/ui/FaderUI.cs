@@ -25,12 +25,6 @@ public sealed class FaderUI : SinglePanelBehaviour<FaderUI>
         }
     }
 
-    /// <summary>
-    /// Fades out as the scene starts. The game scene sets it until the day clock takes over bringing the
-    /// game up from black in its own start step; scene value.
-    /// </summary>
-    public bool FadeOutOnStart { get; set; }
-
     protected override Canvas Layer => Game.Ui.Fader;
 
     protected override Widget Build()
@@ -48,11 +42,6 @@ public sealed class FaderUI : SinglePanelBehaviour<FaderUI>
             Group.BlocksRaycasts = false;
             FadeOut(FADE_DURATION, Ease.InSine);
         };
-    }
-
-    public override void Start()
-    {
-        if (FadeOutOnStart) FadeOut();
     }
 
     /// <summary>Shows the panel at opacity 0 and fades it to black over 1 s (ease-out sine); it stays black.</summary>

@@ -14,9 +14,8 @@ public static class HudBuilder
         new GameObject(nameof(OverlayUI), hud.Transform).AddComponent<OverlayUI>();
 
         var fader = new GameObject(nameof(FaderUI), hud.Transform).AddComponent<FaderUI>();
+        // The day clock fades the game in from black as it starts.
         fader.StartBlack = true;
-        // Until the day clock fades the game in at its start, the scene does it itself.
-        fader.FadeOutOnStart = true;
 
         new GameObject(nameof(SaveNoticeUI), hud.Transform).AddComponent<SaveNoticeUI>();
         new GameObject(nameof(PauseMenuUI), hud.Transform).AddComponent<PauseMenuUI>();

@@ -27,7 +27,8 @@ public sealed class NotificationUI : PanelBehaviour
     public const float SHOWN_Y = 100f;
 
     // Narrow enough to clear the level and balance plates at the top left.
-    private static readonly Vector2 stripSize = new(1180, 110);
+    // Narrow enough to pass between the HUD plates on the left and the Menu and Settings buttons on the right.
+    private static readonly Vector2 stripSize = new(860, 110);
 
     private NotificationController? controller;
     private Text text = null!;

@@ -3,6 +3,7 @@ using Quillbay.Economy;
 using Quillbay.Furnishing;
 using Quillbay.Services;
 using Quillbay.Store;
+using Quillbay.Time;
 using Quillbay.UI;
 
 namespace Quillbay.World;
@@ -26,6 +27,7 @@ public static class GameSceneBuilder
         // After the level: a saved carton that fell out of the world comes back at the delivery point.
         new GameObject(nameof(BoxManager)).AddComponent<BoxManager>();
         BuildFurniture(scene.Game, ids.Catalogue, anchors);
+        TimeBuilder.Build(anchors);
         PlayerBuilder.Build(anchors);
         new GameObject(BoxInteractionUI.ROOT).AddComponent<BoxInteractionUI>();
         new GameObject(BoxInfoUI.ROOT).AddComponent<BoxInfoUI>();
