@@ -14,6 +14,7 @@ public sealed class Display : Behaviour
     private Transform? purchasePositionTransform;
     private DisplayData? displayData;
     private bool isAvailable;
+    private bool personalDisplay;
     private bool subscribed;
 
     /// <summary>Its slots, in the order of the record's quantity list (template value).</summary>
@@ -36,7 +37,19 @@ public sealed class Display : Behaviour
     }
 
     /// <summary>The player's own display: it holds items but is never indexed, priced or tagged.</summary>
-    public bool PersonalDisplay { get; set; }
+    public bool PersonalDisplay
+    {
+        get => personalDisplay;
+        set
+        {
+            if (value == personalDisplay) return;
+            // Out of the index while it is personal, back in (if it stands placed) when it is shared again.
+            if (value && isAvailable) Index(false);
+            personalDisplay = value;
+            if (!value && isAvailable) Index(true);
+            foreach (var slot in displaySlotArray) slot.ShowTag(!value);
+        }
+    }
 
     /// <summary>Whether a record is attached yet (reading <see cref="DisplayData"/> would make one).</summary>
     public bool HasDisplayData => displayData != null;
@@ -68,6 +81,7 @@ public sealed class Display : Behaviour
             while (list.Count < displaySlotArray.Length) list.Add(new DisplayProductQuantity());
             for (int i = 0; i < displaySlotArray.Length; i++) displaySlotArray[i].DisplayProductQuantity = list[i];
             IsAvailable = !value.isThrown;
+            ToggleTagActiveSelf(!value.isThrown);
         }
     }
 
@@ -81,16 +95,7 @@ public sealed class Display : Behaviour
             isAvailable = value;
             record.isThrown = !value;
             Furniture.FurnitureData.isThrown = !value;
-            if (PersonalDisplay) return;
-            var manager = DisplayManager.Instance;
-            if (manager == null) return;
-            foreach (var slot in displaySlotArray)
-            {
-                int id = slot.DisplayProductQuantity.productID;
-                if (id == -1) continue;
-                if (value) manager.AddDisplaySlot(id, slot);
-                else manager.RemoveDisplaySlot(id, slot);
-            }
+            if (!PersonalDisplay) Index(value);
         }
     }
 
@@ -142,9 +147,8 @@ public sealed class Display : Behaviour
     public void ClearDisplay()
     {
         if (displayData != null) DisplayManager.Instance?.RemoveDisplay(displayData);
-        if (isAvailable && !PersonalDisplay && DisplayManager.Instance is { } manager)
-            foreach (var slot in displaySlotArray)
-                if (slot.DisplayProductQuantity.productID != -1) manager.RemoveDisplaySlot(slot.DisplayProductQuantity.productID, slot);
+        // Its empty tagged slots would stay in the index otherwise: customers would walk to a shelf that is gone.
+        if (isAvailable && !PersonalDisplay) Index(false);
         foreach (var slot in displaySlotArray)
             if (!slot.IsEmpty()) slot.Clear();
         // A pooled piece comes back as a new display with fresh slots.
@@ -155,6 +159,18 @@ public sealed class Display : Behaviour
 
     /// <summary>Whether display furniture of <paramref name="type"/> carries a <see cref="Display"/>.</summary>
     public static bool IsDisplayType(FurnitureType type) => type is FurnitureType.Shelf or FurnitureType.Fridge or FurnitureType.Freezer or FurnitureType.GlassDisplay;
+
+    private void Index(bool add)
+    {
+        if (DisplayManager.Instance is not { } manager) return;
+        foreach (var slot in displaySlotArray)
+        {
+            int id = slot.DisplayProductQuantity.productID;
+            if (id == -1) continue;
+            if (add) manager.AddDisplaySlot(id, slot);
+            else manager.RemoveDisplaySlot(id, slot);
+        }
+    }
 
     private void HandleEnableColliders(bool isThrown)
     {

@@ -110,7 +110,11 @@ public sealed partial class DisplaySlot
         productArray = [];
         MarkedForStocking = false;
         SetOutlineEnabled(false);
+        priceTag?.HideProductInfo();
     }
+
+    /// <summary>Shows the price tag object (shared displays) or hides it (personal ones).</summary>
+    internal void ShowTag(bool shown) => priceTag?.GameObject.SetActive(shown);
 
     private void OutlineItems(Color color)
     {

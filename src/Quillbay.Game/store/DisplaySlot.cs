@@ -184,8 +184,9 @@ public sealed partial class DisplaySlot : Behaviour
     {
         if (started) return;
         started = true;
-        if (!PersonalDisplay && PriceController.Instance is { } prices) prices.OnConfirmPrice += HandleConfirmPrice;
-        if (priceTag != null) priceTag.GameObject.SetActive(!PersonalDisplay);
+        // Subscribed even on a personal display, which may be shared later; the handler skips personal ones.
+        if (PriceController.Instance is { } prices) prices.OnConfirmPrice += HandleConfirmPrice;
+        ShowTag(!PersonalDisplay);
     }
 
     public override void OnDestroy()

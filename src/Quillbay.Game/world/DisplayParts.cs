@@ -54,15 +54,12 @@ public static class DisplayParts
         var go = new GameObject(game, $"DisplaySlot{index}", root.Transform) { Layer = GameLayers.DISPLAY_SLOT };
         var board = new Vector3(surface.Center.X, surface.Min.Y, surface.Center.Z);
         go.Transform.LocalPosition = board;
-        // The aim meets the slot where the player sees it from: through the closed door plane at the front
-        // of a fridge or shelf, through the closed lid over a freezer. Doors and lids stop no aim ray.
-        var min = surface.Min - board;
-        var max = surface.Max - board;
-        if (type == FurnitureType.Freezer) max.Y = model.LocalBounds.Max.Y - board.Y;
-        else if (type != FurnitureType.GlassDisplay) max.Z = front - board.Z;
+        // The volume is the free space over the board and no more: stretched out to the door plane, a look
+        // through the glass down at a lower board would land on the board above. Doors and lids carry no
+        // collider, so a closed fridge or freezer never stops the aim that opens it.
         var collider = go.AddComponent<BoxCollider>();
-        collider.Center = (min + max) * 0.5f;
-        collider.Size = max - min;
+        collider.Center = surface.Center - board;
+        collider.Size = surface.Size;
         go.AddComponent<Outline>();
 
         var area = new GameObject(game, "ProductArea", go.Transform);
