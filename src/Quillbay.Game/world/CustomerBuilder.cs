@@ -12,5 +12,6 @@ public static class CustomerBuilder
         customers.AddComponent<CustomerMessageGenerator>().Template = CustomerModels.BuildMessageTemplate(game);
         customers.AddComponent<CustomerGenerator>().Templates = CustomerModels.BuildTemplates(game);
         customers.AddComponent<CustomerController>();
+        customers.AddComponent<NavmeshManager>();
     }
 }
