@@ -71,6 +71,8 @@ public sealed partial class Customer
                 break;
             }
         }
+        // Waiting for the pose to end: nothing per frame (arriving at the door again would draw a new list).
+        currentState = State.None;
         After(EndReachingPose(), () =>
         {
             if (targetDisplaySlot != null) MoveToDisplaySlot();

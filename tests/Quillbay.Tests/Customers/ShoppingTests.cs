@@ -1,6 +1,7 @@
 using Quillbay.Customers;
 using Quillbay.Data;
 using Quillbay.Tests.Host;
+using Quillbay.Store;
 
 namespace Quillbay.Tests.Customers;
 
@@ -61,5 +62,41 @@ public sealed class ShoppingTests
         Assert.Equal(5 - picked, slots[0].ProductCount);
         Assert.Equal(complains, said.Contains(Customer.TooExpensive(product)));
         Assert.All(customer.PurchaseList, item => Assert.Equal(price, item.CustomerPurchasePrice));
+    }
+
+    [Fact]
+    public void Shoppers_who_reach_the_door_draw_one_list_and_find_what_they_want_where_they_go()
+    {
+        using var host = TestHost.Boot();
+        CustomerRig.OpenStore(host);
+        var (slots, _) = CustomerRig.ShelfSlots(host);
+        var shelfProducts = host.Instance<IDManager>().Catalogue.Products.Where(p => p.furnitureType == FurnitureType.Shelf).Take(2).ToList();
+        CustomerRig.Stock(host, slots[0], shelfProducts[0], 20);
+        CustomerRig.Stock(host, slots[1], shelfProducts[1], 20);
+
+        // Guests and shoppers alike are sent to the shop door.
+        var door = host.Anchors.DoorLocation.Position;
+        var customers = new List<Customer>();
+        for (int i = 0; i < 8; i++)
+        {
+            var c = host.Instance<CustomerGenerator>().SpawnCustomer(door + new Vector3(i * 0.7f - 2.5f, 0, -3f), Quaternion.Identity);
+            host.Instance<CustomerController>().AddCustomer();
+            c.Init(door, door);
+            customers.Add(c);
+        }
+        var said = new HashSet<string>();
+        int picked = 0;
+        host.StepUntil(() =>
+        {
+            foreach (var c in customers)
+            {
+                if (c.CurrentMessage is { } m) said.Add(m.Text);
+                picked = Math.Max(picked, customers.Sum(x => x.PurchaseList.Count));
+            }
+            return customers.All(c => c.CurrentState == Customer.State.MoveToExit || !c.GameObject.ActiveSelf);
+        }, 90f, "every customer to be on the way out");
+
+        Assert.True(picked > 0, "somebody bought something");
+        Assert.DoesNotContain(said, t => t.StartsWith("I can't find", StringComparison.Ordinal));
     }
 }
