@@ -35,6 +35,7 @@ public sealed class DisplayManager : SingleBehaviour<DisplayManager>
         var ids = Game.Require<IDManager>();
         var saved = progression.DisplayDataList;
         SavedRecords.DropUnusable(Game, saved, r => ids.GetFurnitureFromID(r.furnitureID) is { } f && Display.IsDisplayType(f.furnitureType), "displays");
+        ClearUnknownProducts(saved, ids);
         displayDataList = saved;
         foreach (var display in defaultDisplayArray) display.Furniture.Discard();
         var generator = Game.Require<FurnitureGenerator>();
@@ -48,6 +49,21 @@ public sealed class DisplayManager : SingleBehaviour<DisplayManager>
             }
             display.DisplayData = record;
         }
+    }
+
+    // A slot of a product the catalogue no longer has loads untagged and empty; the display itself stays.
+    private void ClearUnknownProducts(List<DisplayData> saved, IDManager ids)
+    {
+        int cleared = 0;
+        foreach (var record in saved)
+            foreach (var quantity in record.displayProductQuantityList)
+            {
+                if (quantity.productID == -1 || ids.GetProductFromID(quantity.productID) != null) continue;
+                quantity.productID = -1;
+                quantity.displayProductArray = null;
+                cleared++;
+            }
+        if (cleared > 0) Game.Log.Warn($"The save holds {cleared} display slots of products this version cannot make; they were emptied and the rest was loaded.");
     }
 
     public void AddDisplay(DisplayData record)

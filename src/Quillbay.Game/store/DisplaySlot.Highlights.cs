@@ -1,4 +1,3 @@
-using Quillbay.Player;
 using Quillbay.UI;
 using Quillbay.World;
 

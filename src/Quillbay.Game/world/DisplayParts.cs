@@ -23,7 +23,7 @@ public static class DisplayParts
     /// <summary>The farthest a tag is drawn from: it is read at arm's length, not across the shop.</summary>
     public const float TAG_READABLE_DISTANCE = 3f;
 
-    private static readonly Vector3 tagSize = new(0.12f, 0.055f, 0.004f);
+    private static readonly Vector3 tagSize = new(0.14f, 0.06f, 0.004f);
     private static readonly Vector3 setPriceOffset = new(0f, 0.3f, 0.8f);
     private const float SET_PRICE_PITCH = 15f;
     private const string TAG_PLATE = "#FBFBF8";
@@ -77,14 +77,15 @@ public static class DisplayParts
         return slot;
     }
 
-    // On the front rail under a shelf board, on the wire edge behind a fridge's door, on a freezer's front
+    // Local +x is the piece's own right, so the viewer's left: the tag sits at the board's left end as
+    // the player sees it, icon first. On the front rail under a shelf board, on the wire edge behind a fridge's door, on a freezer's front
     // under each compartment, on the glass counter's front under each tier.
     private static Vector3 TagSpot(FurnitureType type, Bounds surface, FurnitureModel model, float front) => type switch
     {
-        FurnitureType.Fridge => new Vector3(surface.Min.X + tagSize.X, surface.Min.Y - 0.035f, surface.Max.Z + 0.04f),
+        FurnitureType.Fridge => new Vector3(surface.Max.X - tagSize.X, surface.Min.Y - 0.035f, surface.Max.Z + 0.04f),
         FurnitureType.Freezer => new Vector3(surface.Center.X, surface.Max.Y - 0.08f, front + 0.002f),
-        FurnitureType.GlassDisplay => new Vector3(surface.Min.X + tagSize.X, surface.Min.Y - 0.05f, front + 0.002f),
-        _ => new Vector3(surface.Min.X + tagSize.X, surface.Min.Y - 0.015f, front + 0.002f),
+        FurnitureType.GlassDisplay => new Vector3(surface.Max.X - tagSize.X, surface.Min.Y - 0.05f, front + 0.002f),
+        _ => new Vector3(surface.Max.X - tagSize.X, surface.Min.Y - 0.015f, front + 0.002f),
     };
 
     private static PriceTag Tag(Game game, GameObject root, DisplaySlot slot, Vector3 spot, int index)
@@ -97,10 +98,10 @@ public static class DisplayParts
 
         var info = new GameObject(game, "ProductInfo", go.Transform);
         float face = tagSize.Z / 2 + 0.001f;
-        var icon = Block(game, info.Transform, "Icon", new Vector3(-0.04f, 0, face + 0.002f), new Vector3(0.026f, 0.026f, 0.004f), materials.Plain, Color.White);
-        var price = Text(game, info.Transform, "Price", new Vector3(0.014f, 0.008f, face), 0.024f, PriceTag.NO_PRICE_COLOR);
+        var icon = Block(game, info.Transform, "Icon", new Vector3(0.048f, 0, face + 0.002f), new Vector3(0.03f, 0.03f, 0.004f), materials.Plain, Color.White);
+        var price = Text(game, info.Transform, "Price", new Vector3(-0.014f, 0.009f, face), 0.03f, PriceTag.NO_PRICE_COLOR);
         price.Text = PriceTag.NO_PRICE_TEXT;
-        var count = Text(game, info.Transform, "Count", new Vector3(0.014f, -0.017f, face), 0.015f, Color.FromHex(COUNT_COLOR));
+        var count = Text(game, info.Transform, "Count", new Vector3(-0.014f, -0.019f, face), 0.02f, Color.FromHex(COUNT_COLOR));
         info.SetActive(false);
 
         return go.AddComponent(new PriceTag { Slot = slot, ProductInfo = info, PriceText = price, CountText = count, Icon = icon });

@@ -120,6 +120,9 @@ public sealed class DisplayTests
             Assert.Equal(CHIPS, slot.RemoveRandomProduct()!.ProductSO.ID);
             occupancy = [.. slot.DisplayProductQuantity.displayProductArray];
             Assert.Equal(4, occupancy.Sum());
+            // A product this version lacks: that slot loads empty and untagged, the rest as saved.
+            var unknown = shelf.DisplaySlotArray[3].DisplayProductQuantity;
+            (unknown.productID, unknown.displayProductArray) = (999, [1, 1, 0]);
             rig.Host.Instance<SaveController>().Save();
         }
 
@@ -133,6 +136,10 @@ public sealed class DisplayTests
         Assert.Equal(expected, Items(again).Select(t => t.LocalPosition).Order(byPosition));
         Assert.Equal(("4", true), (again.PriceTag!.CountLine, again.PriceTag.IsProductInfoShown));
         Assert.Same(again, Assert.Single(next.Manager.GetIndexedSlots(CHIPS)));
+        var cleared = next.Shelf().DisplaySlotArray[3];
+        Assert.Equal((-1, 0, 0), (cleared.ProductID, cleared.ProductCount, cleared.ProductAreaTransform.ChildCount));
+        Assert.Single(next.Host.Game.Log.Lines, l => l.Contains("1 display slots of products this version cannot make"));
+        Assert.Equal([CHIPS], next.Manager.GetAvailableProductList()!);
         Assert.Equal(3, next.Manager.DisplayDataList.Count);
         Assert.Equal(3, next.Standing(DefaultFurnitureBuilder.GROCERY_SHELF_ID).Count + next.Standing(DefaultFurnitureBuilder.DRINKS_FRIDGE_ID).Count);
     }
