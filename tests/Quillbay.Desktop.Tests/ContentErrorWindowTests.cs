@@ -12,7 +12,7 @@ public sealed class ContentErrorWindowTests
         foreach (string file in Directory.GetFiles(Path.Combine(WindowRun.RepositoryRoot, "content"), "*.json"))
             File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         string products = Path.Combine(content, "products.json");
-        File.WriteAllText(products, File.ReadAllText(products).Replace("\"minPrice\": 0.9,", "\"minPrice\": 9,", StringComparison.Ordinal));
+        File.WriteAllText(products, File.ReadAllText(products).Replace("\"minPrice\": 0.65,", "\"minPrice\": 9,", StringComparison.Ordinal));
 
         var (result, shots) = WindowRun.RunScript("at 20 screenshot error.png\nat 21 quit\n", "--content-dir", content);
 

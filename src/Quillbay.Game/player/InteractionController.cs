@@ -210,7 +210,7 @@ public sealed partial class InteractionController : SingleBehaviour<InteractionC
         if (displaySlot != null)
         {
             displaySlot.StopInteraction();
-            if (Game.Instances.Get<IPricePanel>()?.SetPrice(displaySlot) == true)
+            if (Game.Require<PriceController>().SetPrice(displaySlot))
             {
                 InInteraction = true;
                 OnDisplaySlotSetPrice?.Invoke();
@@ -222,7 +222,7 @@ public sealed partial class InteractionController : SingleBehaviour<InteractionC
     /// <summary>The price panel was confirmed: it closes and the controller looks again.</summary>
     public void Return()
     {
-        Game.Instances.Get<IPricePanel>()?.Return();
+        Game.Require<PriceController>().Return();
         displaySlot = null;
         lastDisplaySlotTransform = null;
         OnDisplaySlotInteractionEnded?.Invoke();

@@ -26,7 +26,7 @@ public sealed class CatalogueContentTests
         {
             Assert.Contains(catalogue.StoreFurniture, f => f.furnitureType == p.furnitureType);
             Assert.True(p.marketPrice > p.basePrice, $"{p}: market price above cost");
-            Assert.True(p.minPrice >= p.basePrice, $"{p}: selling at the default price makes no loss");
+            Assert.True(p.minPrice < p.basePrice, $"{p}: the panel can go below cost, so a loss can be set");
             Assert.InRange(p.marketPrice, p.minPrice, p.maxPrice);
             Assert.Contains(catalogue.Boxes, b => b.boxSize == p.boxSize);
             Assert.Contains(p.ID, licensed);

@@ -13,6 +13,8 @@ public sealed class CatalogueRejectionTests
     {
         ["price range upside down"] = (Catalogue.PRODUCTS_FILE, Edit(n => { P(n, 6)["minPrice"] = 5; P(n, 6)["maxPrice"] = 4; }),
             "products.json: product 7 (\"Crunchy Peanut Butter\"): minPrice 5 is above maxPrice 4"),
+        ["lowest price above cost"] = (Catalogue.PRODUCTS_FILE, Edit(n => P(n, 0)["minPrice"] = 0.9),
+            "products.json: product 1 (\"Salted Chips\"): minPrice 0.9 is above basePrice 0.8: a price below cost could not be set"),
         ["cost not below market"] = (Catalogue.PRODUCTS_FILE, Edit(n => P(n, 0)["basePrice"] = 2),
             "products.json: product 1 (\"Salted Chips\"): basePrice 2 must be below marketPrice 1.6"),
         ["unknown field"] = (Catalogue.PRODUCTS_FILE, Edit(n => P(n, 0)["colour"] = "red"),

@@ -34,6 +34,8 @@ internal sealed partial class CatalogueValidator
             RequirePositive(FILE, entry, "basePrice", p.basePrice);
             RequirePositive(FILE, entry, "minPrice", p.minPrice);
             if (p.minPrice > p.maxPrice) Fail(FILE, entry, $"minPrice {p.minPrice} is above maxPrice {p.maxPrice}");
+            // The player must be able to price below cost: the panel's range starts at minPrice.
+            if (p.minPrice > p.basePrice) Fail(FILE, entry, $"minPrice {p.minPrice} is above basePrice {p.basePrice}: a price below cost could not be set");
             if (!(p.basePrice < p.marketPrice)) Fail(FILE, entry, $"basePrice {p.basePrice} must be below marketPrice {p.marketPrice}");
             if (p.minPrice <= p.maxPrice && (p.marketPrice < p.minPrice || p.marketPrice > p.maxPrice))
             {
