@@ -171,9 +171,9 @@ public sealed partial class Customer
         }
 
         float price = Game.Require<PriceController>().GetEffectivePrice(product);
-        if (CustomerPrices.IsTooExpensive(price, product.marketPrice))
+        if (PriceRules.IsTooExpensive(price, product.marketPrice))
         {
-            if (Game.Random.Value() <= chanceToSpendExtra && CustomerPrices.ExtraMoneyCovers(price, product.marketPrice, extraMoney))
+            if (Game.Random.Value() <= chanceToSpendExtra && PriceRules.ExtraMoneyCovers(price, product.marketPrice, extraMoney))
             {
                 entry.quantity = 1;
             }
@@ -198,7 +198,7 @@ public sealed partial class Customer
         item.CustomerPurchasePrice = price;
         purchaseList.Add(item);
 
-        if (!mentionIfCheap && CustomerPrices.IsCheap(price, product.marketPrice))
+        if (!mentionIfCheap && PriceRules.IsBargain(price, product.marketPrice))
         {
             mentionIfCheap = true;
             DisplayMessage(Game.Random.Range(0, 3) switch
