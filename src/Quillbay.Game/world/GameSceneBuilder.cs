@@ -37,6 +37,7 @@ public static class GameSceneBuilder
         nav.WalkableMask = 1 << GameLayers.FLOOR;
         nav.ObstacleMask = (1 << GameLayers.WALL) | (1 << GameLayers.FURNITURE) | (1 << GameLayers.INTERACTABLE) | (1 << GameLayers.DEFAULT);
         nav.Rebuild();
+        CustomerBuilder.Build(scene.Game);
 
         HudBuilder.Build();
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();

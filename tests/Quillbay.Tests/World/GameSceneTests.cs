@@ -25,8 +25,12 @@ public sealed class GameSceneTests
     public void A_steady_frame_of_the_game_allocates_nothing()
     {
         using var host = TestHost.Boot();
-        // Past the fade-in, the first sounds and the pools' first fills.
+        // Past the fade-in, the first sounds and the pools' first fills, and just past the second customer's
+        // arrival (a body's first frame sets it up), so the window holds customers walking and no arrival.
         host.StepSeconds(5f);
+        var flow = host.Instance<Quillbay.Customers.CustomerController>();
+        host.StepUntil(() => flow.CustomerCount >= 2, 20f, "a second customer");
+        host.Step();
 
         long standing = Garbage.FewestBytes(() => host.Step(200));
 
