@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Diagnostics;
 using Quillbay.Data;
 using Quillbay.Platform;
 using Quillbay.Save;
@@ -18,25 +17,12 @@ public sealed class CartonBench : IBenchmark
 
     public void Run()
     {
-        var services = new PlatformServices { SaveFile = SavedShop() };
-        var game = QuillbayGame.Create(services, seed: 3);
-        game.BindToThread();
-        QuillbayGame.Start(game);
-        for (int i = 0; i < 2000 && game.ActiveScene.Name != QuillbayGame.GAME_SCENE; i++) game.Frame(1f / 60f);
+        var game = BenchGames.BootToGameScene(seed: 3, new PlatformServices { SaveFile = SavedShop() });
         // Let them fall the centimetre they were saved above the floor and go to sleep.
         for (int i = 0; i < 300; i++) game.Frame(1f / 60f);
         int cartons = Quillbay.Store.BoxManager.Instance!.GetBoxList().Count;
 
-        var starts = new double[10];
-        for (int i = 0; i < starts.Length; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            game.LoadScene(QuillbayGame.GAME_SCENE);
-            starts[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-            game.Frame(1f / 60f);
-        }
-        Array.Sort(starts);
-        Console.WriteLine($"{$"cartons: start of the game scene with {cartons} saved cartons",-58} median {starts[starts.Length / 2],8:0.000} ms   max {starts[^1],8:0.000} ms");
+        BenchGames.ReportSceneStarts(game, $"cartons: start of the game scene with {cartons} saved cartons", 10);
 
         for (int i = 0; i < 300; i++) game.Frame(1f / 60f);
         Measure.Report($"cartons: steady frame, {cartons} loose cartons at rest", 1800, () => game.Frame(1f / 60f));

@@ -1,6 +1,5 @@
 using Quillbay.Customers;
 using Quillbay.Data;
-using Quillbay.Platform;
 using Quillbay.Store;
 using Quillbay.Time;
 using Quillbay.World;
@@ -19,16 +18,7 @@ public sealed class CustomerBench : IBenchmark
 
     public void Run()
     {
-        var services = new PlatformServices();
-        var game = QuillbayGame.Create(services, seed: 5);
-        game.BindToThread();
-        QuillbayGame.Start(game);
-        for (int i = 0; i < 2000 && game.ActiveScene.Name != QuillbayGame.GAME_SCENE; i++)
-        {
-            var agree = game.Ui.Find<Quillbay.Engine.UI.Button>("PrivacyAgreeButton");
-            if (agree is { IsVisible: true }) agree.Click();
-            game.Frame(1f / 60f);
-        }
+        var game = BenchGames.BootToGameScene(seed: 5);
         for (int i = 0; i < 60; i++) game.Frame(1f / 60f);
 
         var products = game.Require<IDManager>().Catalogue.Products;
