@@ -16,6 +16,9 @@ public static class CustomerModels
     /// <summary>Height above a customer's feet where its speech text floats.</summary>
     public const float MESSAGE_HEIGHT = 2.15f;
 
+    /// <summary>Letter height of the speech texts, in metres: readable across the store.</summary>
+    public const float MESSAGE_SIZE = 0.2f;
+
     private readonly record struct Look(string Name, float Height, float Build, string Skin, string Shirt, string Trousers, string Hair, bool Cap);
 
     private static readonly Look[] looks =
@@ -74,7 +77,7 @@ public static class CustomerModels
             var label = new GameObject(game, "Text", root.Transform);
             label.Transform.LocalPosition = new Vector3(0f, MESSAGE_HEIGHT, 0f);
             var text = label.AddComponent<WorldText>();
-            text.Size = 0.12f;
+            text.Size = MESSAGE_SIZE;
             text.Billboard = true;
             text.Color = Color.White;
             text.Background = new Color(0.1f, 0.1f, 0.12f, 0.75f);
