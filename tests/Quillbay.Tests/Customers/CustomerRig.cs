@@ -13,17 +13,10 @@ namespace Quillbay.Tests.Customers;
 /// <summary>The real level with its default shelves, the store opened at its sign, and a shopper sent in with a fixed list.</summary>
 internal static class CustomerRig
 {
-    /// <summary>Walks up to the sign by the entrance, looks at it and taps it, as a player would.</summary>
+    /// <summary>Opens the store at its sign, as a player would.</summary>
     public static void OpenStore(TestHost host)
     {
-        var sign = host.Instance<StoreStatusSign>();
-        var at = sign.Transform.Position;
-        host.Player.SetPositionAndRotation(at + new Vector3(0, 0, -2f), Vector3.Zero);
-        host.Step(2);
-        host.PointViewAt(at + new Vector3(0, 1.45f, 0));
-        host.Step();
-        Assert.Equal(StoreStatusSign.INTERACTION_TEXT, host.TextOf(InteractionUI.PROMPT_TEXT));
-        host.TapCenter();
+        host.TapStoreSign();
         host.Step();
         Assert.True(host.Instance<StoreStatus>().IsOpen);
     }

@@ -194,6 +194,19 @@ public sealed partial class TestHost
 
     public void PointViewAt(GameObject target) => PointViewAt(target.Transform.Position);
 
+    /// <summary>Walks up to the store's sign by the entrance, looks at it and taps it, as a player would.</summary>
+    public void TapStoreSign()
+    {
+        var sign = Instance<Quillbay.Time.StoreStatusSign>();
+        var at = sign.Transform.Position;
+        Player.SetPositionAndRotation(at + new Vector3(0, 0, -2f), Vector3.Zero);
+        Step(2);
+        PointViewAt(at + new Vector3(0, 1.45f, 0));
+        Step();
+        Assert.Equal(Quillbay.Time.StoreStatusSign.INTERACTION_TEXT, TextOf(InteractionUI.PROMPT_TEXT));
+        TapCenter();
+    }
+
     // ---- App ----
 
     public void LoseFocus()

@@ -11,19 +11,6 @@ namespace Quillbay.Tests.Time;
 
 public sealed class DayClockTests
 {
-    /// <summary>Walks up to the sign by the entrance, looks at it and taps it, as a player would.</summary>
-    private static void TapSign(TestHost host)
-    {
-        var sign = host.Instance<StoreStatusSign>();
-        var at = sign.Transform.Position;
-        host.Player.SetPositionAndRotation(at + new Vector3(0, 0, -2f), Vector3.Zero);
-        host.Step(2);
-        host.PointViewAt(at + new Vector3(0, 1.45f, 0));
-        host.Step();
-        Assert.Equal(StoreStatusSign.INTERACTION_TEXT, host.TextOf(InteractionUI.PROMPT_TEXT));
-        host.TapCenter();
-    }
-
     [Fact]
     public void With_the_store_closed_no_time_passes_and_open_it_ticks_five_minutes_a_second()
     {
@@ -34,7 +21,7 @@ public sealed class DayClockTests
 
         var ticks = new List<float>();
         clock.OnTick += t => ticks.Add(t);
-        TapSign(host);
+        host.TapStoreSign();
         Assert.True(host.Instance<StoreStatus>().IsOpen);
         Assert.Contains(AudioName.CheckoutBell.ToString(), host.SoundsPlayed);
         host.StepSeconds(10.5f);
@@ -58,7 +45,7 @@ public sealed class DayClockTests
         var clock = host.Instance<DayNightManager>();
         int ended = 0;
         clock.OnCurrentDayEnded += () => ended++;
-        TapSign(host);
+        host.TapStoreSign();
         int writes = file.WriteCount;
 
         host.StepUntil(() => clock.DayEnded, 170f, "the day to end");
@@ -71,7 +58,7 @@ public sealed class DayClockTests
         // Ended: the clock stands and the sign does nothing until the next morning.
         host.StepSeconds(3f);
         Assert.Equal(0, clock.CurrentTime);
-        TapSign(host);
+        host.TapStoreSign();
         host.StepSeconds(1f);
         Assert.False(host.Instance<StoreStatus>().IsOpen);
 
@@ -90,7 +77,7 @@ public sealed class DayClockTests
         var list = (List<FurnitureData>)host.Instance<SaveController>().Progression.FurnitureDataList;
         var counter = list.Single(r => r.furnitureID == FurnitureSO.CHECKOUT_COUNTER_ID);
         counter.isThrown = true;
-        TapSign(host);
+        host.TapStoreSign();
         Assert.False(host.Instance<StoreStatus>().IsOpen);
         Assert.Single(seen, m => m.message == StoreStatusSign.NO_COUNTER);
 
