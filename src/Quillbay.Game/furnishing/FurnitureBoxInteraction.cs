@@ -95,7 +95,7 @@ public sealed class FurnitureBoxInteraction : Interaction
         var bin = currentTrashBin;
         if (!Game.Require<HoldController>().ThrowItem(bin != null))
         {
-            Game.Require<NotificationController>().DisplayMessage(FurnitureInteraction.CANT_THROW_HERE, NotificationController.Failure);
+            Game.Require<NotificationController>().DisplayMessage(HoldController.CANT_THROW_HERE, NotificationController.Failure);
             return;
         }
         if (bin != null)

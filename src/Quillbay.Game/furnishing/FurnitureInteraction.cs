@@ -15,7 +15,6 @@ public sealed partial class FurnitureInteraction : Interaction
 {
     public const float ROTATION_ANGLE = 45f;
     public const float MOTEL_ROOM_RADIUS = 0.25f;
-    public const string CANT_THROW_HERE = "Can't throw here!";
 
     private const float PLACE_DURATION = 0.3f;
     private const float ROTATE_DURATION = 0.1f;
@@ -223,7 +222,7 @@ public sealed partial class FurnitureInteraction : Interaction
         var bin = currentTrashBin;
         if (!Game.Require<HoldController>().ThrowItem(bin != null))
         {
-            Game.Require<NotificationController>().DisplayMessage(CANT_THROW_HERE, NotificationController.Failure);
+            Game.Require<NotificationController>().DisplayMessage(HoldController.CANT_THROW_HERE, NotificationController.Failure);
             return;
         }
         var piece = furniture;

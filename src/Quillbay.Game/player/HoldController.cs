@@ -12,6 +12,9 @@ public sealed class HoldController : SingleBehaviour<HoldController>
 {
     public const string ANIMATOR_WALKING = "Walking";
 
+    /// <summary>What every carrying mode shows when the hands refuse a throw.</summary>
+    public const string CANT_THROW_HERE = "Can't throw here!";
+
     // The body counts as walking from this squared speed (m²/s²).
     private const float WALKING_SQR_SPEED = 0.1f;
 

@@ -15,7 +15,6 @@ public sealed partial class BoxInteraction
     public const string STORAGE_FULL = "Storage Full!";
     public const string BOX_FULL = "Box is full!";
     public const string BOX_SIZE_INCORRECT = "Box size incorrect!";
-    public const string CANT_THROW_HERE = "Can't throw here!";
 
     /// <summary>The place button went down: items go to the aimed shelf slot (or the carton to the aimed rack slot) until it is released.</summary>
     public void CheckForPlaceItem() => holdingToPlace = true;
@@ -50,7 +49,7 @@ public sealed partial class BoxInteraction
         if (!Game.Require<HoldController>().ThrowItem(bin != null))
         {
             // The hands played the error sound.
-            Refuse(CANT_THROW_HERE, sound: false);
+            Refuse(HoldController.CANT_THROW_HERE, sound: false);
             return;
         }
         var thrown = box;

@@ -200,7 +200,7 @@ public sealed class CarryingTests
 
         rig.Host.PressButton(BoxInteractionUI.THROW_BUTTON);
 
-        Assert.Equal(1, rig.Shown(BoxInteraction.CANT_THROW_HERE));
+        Assert.Equal(1, rig.Shown(Quillbay.Player.HoldController.CANT_THROW_HERE));
         Assert.Equal(NotificationController.Failure, rig.Notes.Single().color);
         Assert.Equal(1, Sounds(rig, AudioName.Error));
         Assert.Same(box.Transform, rig.Hands.HeldTransform);
