@@ -33,6 +33,18 @@ public sealed partial class Customer
         ExitStore();
     }
 
+    /// <summary>The counter went away with this customer in its line: it walks out.</summary>
+    public void LeaveCheckout()
+    {
+        checkout = null;
+        checkoutTransform = null;
+        shouldCheckout = false;
+        Game.Tweens.KillTweensOf(this);
+        cardProp.SetActive(false);
+        banknoteProp.SetActive(false);
+        DirectlyExitStore();
+    }
+
     /// <summary>Walks to a counter's queue position; <paramref name="serve"/> when it is the front one.</summary>
     public void MoveToCheckoutPosition(Transform anchor, bool serve)
     {

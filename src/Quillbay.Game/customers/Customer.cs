@@ -58,7 +58,7 @@ public sealed partial class Customer : Behaviour, IPoolable
     private bool mentionIfCheap;
     private bool shouldRentRoom;
     private Transform? checkoutTransform;
-    private ICheckoutQueue? checkout;
+    private Checkout? checkout;
     private int queueIndex = -1;
     private float extraMoney;
     private float waitingCounter;
@@ -113,6 +113,9 @@ public sealed partial class Customer : Behaviour, IPoolable
     public Transform? CheckoutTransform { get => checkoutTransform; set => checkoutTransform = value; }
 
     public int RentedRoomID { get => rentedRoomID; set => rentedRoomID = value; }
+
+    /// <summary>The counter queued at, or none.</summary>
+    public Checkout? Checkout => checkout;
 
     /// <summary>Place in the reception queue; −1 for none.</summary>
     public int QueueIndex => queueIndex;

@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Engine.Physics;
 using Quillbay.Engine.Rendering;
 
 namespace Quillbay.Store;
@@ -8,6 +9,7 @@ public sealed class Product : Behaviour
 {
     private ProductSO productSO = null!;
     private Outline? outline;
+    private Collider? collider;
 
     /// <summary>Its definition (template value).</summary>
     [Wired]
@@ -20,7 +22,14 @@ public sealed class Product : Behaviour
     /// <summary>The price a customer agreed to pay for this item.</summary>
     public float CustomerPurchasePrice { get; set; }
 
-    public override void Awake() => outline = GetComponent<Outline>();
+    /// <summary>The box a tap at the counter finds; off everywhere else.</summary>
+    public Collider? Collider => collider;
+
+    public override void Awake()
+    {
+        outline = GetComponent<Outline>();
+        collider = GetComponent<Collider>();
+    }
 
     public ProductSO GetProductSO() => productSO;
 

@@ -1,4 +1,4 @@
-using Quillbay.Data;
+using Quillbay.Customers;
 using Quillbay.Engine.Rendering;
 using Quillbay.Engine.Tweening;
 using Quillbay.Furnishing;
@@ -74,16 +74,6 @@ public sealed class StoreStatusSign : SingleBehaviour<StoreStatusSign>, IInterac
         return false;
     }
 
-    /// <summary>
-    /// A checkout counter stands placed. Until the counter serves customers itself, a placed counter piece is
-    /// the counter.
-    /// </summary>
-    private bool IsCheckoutAvailable()
-    {
-        var furniture = Game.Instances.Get<FurnitureManager>();
-        if (furniture == null) return false;
-        foreach (var record in furniture.FurnitureDataList)
-            if (record.furnitureID == FurnitureSO.CHECKOUT_COUNTER_ID && !record.isThrown) return true;
-        return false;
-    }
+    /// <summary>A placed counter can serve.</summary>
+    private bool IsCheckoutAvailable() => Game.Require<CheckoutManager>().IsCheckoutAvailable();
 }

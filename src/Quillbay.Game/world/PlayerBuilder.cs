@@ -1,3 +1,4 @@
+using Quillbay.Customers;
 using Quillbay.Engine.Audio;
 using Quillbay.Engine.Cameras;
 using Quillbay.Engine.Physics;
@@ -97,6 +98,11 @@ public static class PlayerBuilder
         flatPack.TrashBinLayer = GameLayers.LookMask;
         new GameObject(FurnitureInteractionUI.ROOT).AddComponent<FurnitureInteractionUI>();
         new GameObject(FurnitureBoxInteractionUI.ROOT).AddComponent<FurnitureBoxInteractionUI>();
+
+        // At the counter, taps find the goods on it and the customer across it; walls stop them.
+        var till = player.AddComponent<CheckoutInteraction>();
+        till.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
+        till.InteractableLayer = GameLayers.LookMask;
     }
 
     private static MovementUI BuildOverlay(PlayerController controller)

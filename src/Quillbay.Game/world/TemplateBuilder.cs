@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Engine.Physics;
 using Quillbay.Engine.Pooling;
 using Quillbay.Engine.Rendering;
 using Quillbay.Store;
@@ -26,6 +27,11 @@ public static class TemplateBuilder
             {
                 var item = ProductItemBuilder.Build(game, key, look, goods, parent);
                 item.AddComponent<Outline>();
+                // Only tapped at the counter, which switches it on; on a shelf or in a carton it is off.
+                var box = item.AddComponent<BoxCollider>();
+                box.Center = new Vector3(0f, look.Size.Y / 2f, 0f);
+                box.Size = look.Size;
+                box.Enabled = false;
                 item.AddComponent(new Product { ProductSO = definition });
                 return item;
             }));
