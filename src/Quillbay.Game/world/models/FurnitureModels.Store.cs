@@ -257,7 +257,7 @@ public static partial class FurnitureModels
         k.Anchor(FurnitureModel.DRAWER, new(0.55f, top + 0.035f, d - 0.08f));
         k.Anchor(FurnitureModel.CHANGE_TRAY, new(0.05f, top + 0.002f, 0.24f));
         // Over the cashier's shoulder, looking down at the belt, the register and the customer across.
-        k.Anchor(FurnitureModel.COUNTER_CAMERA, new(0.22f, 1.55f, d + 0.7f), new(33, 180, 0));
+        k.Anchor(FurnitureModel.COUNTER_CAMERA, new(0.22f, 1.65f, d + 0.45f), new(38, 180, 0));
         k.Anchor(FurnitureModel.COUNTER_LEAVE, new(0.05f, 0, d + 0.55f), new(0, 180, 0));
     }
 }
