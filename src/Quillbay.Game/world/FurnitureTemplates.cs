@@ -50,7 +50,8 @@ public static class FurnitureTemplates
         foreach (string tag in model.PlacingTags)
             if (Enum.TryParse<PlacingTag>(tag, out var t)) placing.PlacingTagList.Add(t);
 
-        Furniture piece = so.furnitureType == FurnitureType.Bin ? TrashBinParts.Attach(root, model.DiscardPoint!, model.TrashPoint!, model.Lid!)
+        Furniture piece = so.ID == FurnitureSO.CHECKOUT_COUNTER_ID ? CheckoutParts.Attach(root, model)
+            : so.furnitureType == FurnitureType.Bin ? TrashBinParts.Attach(root, model.DiscardPoint!, model.TrashPoint!, model.Lid!)
             : model.OpenClip != null ? root.AddComponent<AnimatedFurniture>()
             : root.AddComponent<Furniture>();
         piece.FurnitureID = so.ID;

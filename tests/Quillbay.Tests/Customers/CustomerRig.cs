@@ -39,6 +39,13 @@ internal static class CustomerRig
         prices.Add(new ProductPrice { productID = product.ID, price = price });
     }
 
+    /// <summary>The level's own counter.</summary>
+    public static Checkout Counter(TestHost host) => host.Instance<CheckoutManager>().CheckoutList.Single();
+
+    /// <summary>Done with the shelves: queuing at a counter, or on the way out.</summary>
+    public static bool DoneShopping(Customer customer) =>
+        customer.Checkout != null || customer.CurrentState == Customer.State.MoveToExit || !customer.GameObject.ActiveSelf;
+
     /// <summary>A shopper standing at the shop door who starts on <paramref name="list"/> at once.</summary>
     public static Customer Shopper(TestHost host, params CartProductQuantity[] list)
     {

@@ -38,9 +38,8 @@ public sealed class CustomerTests
         CustomerRig.OpenStore(host);
         if (!counterStands)
         {
-            // The counter thrown away after opening.
-            foreach (var record in host.Instance<FurnitureManager>().FurnitureDataList)
-                if (record.furnitureID == FurnitureSO.CHECKOUT_COUNTER_ID) record.isThrown = true;
+            // The counter goes out of use after opening.
+            CustomerRig.Counter(host).IsAvailable = false;
         }
         var door = host.Anchors.DoorLocation;
         var customer = host.Instance<CustomerGenerator>().SpawnCustomer(door.Position, door.Rotation);

@@ -25,7 +25,7 @@ public sealed class ShoppingTests
         host.StepUntil(() => slots[0].IsEmpty(), 40f, "two picks from the first slot");
         if (onOtherSlot > 0) CustomerRig.Stock(host, slots[1], product, onOtherSlot);
         Assert.Equal(2, customer.PurchaseList.Count);
-        host.StepUntil(() => customer.CurrentState == Customer.State.MoveToExit, 40f, "the shopper to finish");
+        host.StepUntil(() => CustomerRig.DoneShopping(customer), 40f, "the shopper to finish");
         Assert.Equal(picked, customer.PurchaseList.Count);
         Assert.Empty(customer.ShoppingList!);
         Assert.All(customer.PurchaseList, item => Assert.Equal(product.minPrice, item.CustomerPurchasePrice));
@@ -55,7 +55,7 @@ public sealed class ShoppingTests
         host.StepUntil(() =>
         {
             if (customer.CurrentMessage is { } m && (said.Count == 0 || said[^1] != m.Text)) said.Add(m.Text);
-            return customer.CurrentState == Customer.State.MoveToExit;
+            return CustomerRig.DoneShopping(customer);
         }, 60f, "the shopper to finish");
 
         Assert.Equal(picked, customer.PurchaseList.Count);
@@ -93,8 +93,8 @@ public sealed class ShoppingTests
                 if (c.CurrentMessage is { } m) said.Add(m.Text);
                 picked = Math.Max(picked, customers.Sum(x => x.PurchaseList.Count));
             }
-            return customers.All(c => c.CurrentState == Customer.State.MoveToExit || !c.GameObject.ActiveSelf);
-        }, 90f, "every customer to be on the way out");
+            return customers.All(CustomerRig.DoneShopping);
+        }, 90f, "every customer to be done shopping");
 
         Assert.True(picked > 0, "somebody bought something");
         Assert.DoesNotContain(said, t => t.StartsWith("I can't find", StringComparison.Ordinal));

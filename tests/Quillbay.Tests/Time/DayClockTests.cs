@@ -1,3 +1,4 @@
+using Quillbay.Customers;
 using Quillbay.Data;
 using Quillbay.Furnishing;
 using Quillbay.Platform;
@@ -74,21 +75,20 @@ public sealed class DayClockTests
     {
         using var host = TestHost.Boot();
         var seen = host.RecordNotifications();
-        var list = (List<FurnitureData>)host.Instance<SaveController>().Progression.FurnitureDataList;
-        var counter = list.Single(r => r.furnitureID == FurnitureSO.CHECKOUT_COUNTER_ID);
-        counter.isThrown = true;
+        var counter = host.Instance<CheckoutManager>().CheckoutList.Single();
+        counter.IsAvailable = false;
         host.TapStoreSign();
         Assert.False(host.Instance<StoreStatus>().IsOpen);
         Assert.Single(seen, m => m.message == StoreStatusSign.NO_COUNTER);
 
-        counter.isThrown = false;
+        counter.IsAvailable = true;
         var sign = host.Instance<StoreStatusSign>();
         sign.Interact(InteractType.Tap);
         sign.Interact(InteractType.Tap);
         host.StepSeconds(1f);
         Assert.True(host.Instance<StoreStatus>().IsOpen);
         // Closing needs no counter.
-        counter.isThrown = true;
+        counter.IsAvailable = false;
         sign.Interact(InteractType.Tap);
         Assert.False(host.Instance<StoreStatus>().IsOpen);
     }

@@ -85,7 +85,7 @@ public sealed class FurnitureModelTests
         { "furniture/chest-freezer", 1.3f, 1.5f, 0.85f, 1.0f, 0.65f, 0.85f },
         { "furniture/storage-rack", 1.7f, 2.2f, 1.8f, 2.1f, 0.55f, 0.75f },
         { "furniture/trash-bin", 0.4f, 0.55f, 0.8f, 0.95f, 0.4f, 0.6f },
-        { "furniture/checkout-counter", 1.6f, 2.0f, 0.85f, 1.2f, 0.7f, 0.9f },
+        { "furniture/checkout-counter", 1.6f, 2.0f, 0.85f, 1.3f, 0.7f, 0.9f },
         { "furniture/carpet-red", 1.8f, 2.2f, 0.005f, 0.02f, 1.2f, 1.6f },
         { "furniture/motel/single-bed", 0.9f, 1.1f, 0.5f, 1.2f, 1.9f, 2.2f },
         { "furniture/motel/king-bed", 1.8f, 2.1f, 0.5f, 1.3f, 1.9f, 2.2f },

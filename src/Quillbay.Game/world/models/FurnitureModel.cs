@@ -26,6 +26,22 @@ public sealed class FurnitureModel
     public const string CUSTOMER_SIDE = "CustomerSide";
     /// <summary>Where the cashier stands, on the floor, facing the counter.</summary>
     public const string CASHIER = "Cashier";
+    /// <summary>The face of the counter's register screen, facing the cashier.</summary>
+    public const string REGISTER_SCREEN = "RegisterScreen";
+    /// <summary>Where the goods are laid on the counter: the belt's middle, its axes the counter's.</summary>
+    public const string GOODS = "Goods";
+    /// <summary>The cash drawer's front, where change comes from.</summary>
+    public const string DRAWER = "Drawer";
+    /// <summary>Where change is laid out on the counter top.</summary>
+    public const string CHANGE_TRAY = "ChangeTray";
+    /// <summary>The close-up view of the counter from the cashier's side.</summary>
+    public const string COUNTER_CAMERA = "CounterCamera";
+    /// <summary>Where the player stands after leaving the counter view, on the floor, facing the counter.</summary>
+    public const string COUNTER_LEAVE = "CounterLeave";
+
+    /// <summary>Queue place <paramref name="index"/> of the counter (0 pays), on the floor, facing along the queue.</summary>
+    public static string QueueAnchor(int index) => "Queue" + index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>The middle of the computer's screen, facing out of it.</summary>
     public const string SCREEN = "Screen";
     /// <summary>A view of the computer's screen: looking at it from where its height just fills a 60° view.</summary>

@@ -208,6 +208,14 @@ public static partial class FurnitureModels
     private const string REGISTER = "#C9CED3";
     private const string REGISTER_DRAWER = "#8C939A";
     private const string REGISTER_LCD = "#7CD67C";
+    // The register's screen is dark glass; its texts glow on it.
+    private const string REGISTER_LCD_OFF = "#1F2A24";
+    private static readonly Vector3 registerScreenPivot = new(0.55f, COUNTER_TOP + 0.22f, 0.12f);
+    private const float REGISTER_SCREEN_TILT = -20f;
+
+    /// <summary>Queue places at the customer side: the paying one at the belt, the rest in a line past the register.</summary>
+    public const int COUNTER_QUEUE_LENGTH = 6;
+    private const float QUEUE_SPACING = 0.85f;
 
     private static void CheckoutCounter(ModelKit k, FurnitureTraits t)
     {
@@ -224,10 +232,10 @@ public static partial class FurnitureModels
         k.Box("ScanWindow", new(0.03f, top + 0.03f, -0.12f), new(0.17f, top + 0.12f, -0.117f), m.Glow, SCANNER_RED);
         k.Box("Register", new(0.38f, top, 0), new(0.72f, top + 0.08f, 0.3f), m.Plain, REGISTER);
         k.Box("Drawer", new(0.4f, top + 0.01f, 0.3f), new(0.7f, top + 0.06f, 0.305f), m.Plain, REGISTER_DRAWER);
-        k.Box("DisplayNeck", new(0.54f, top + 0.08f, 0.11f), new(0.56f, top + 0.1f, 0.13f), m.Plain, DEVICE);
-        var display = k.Pivot(null, "Display", new(0.55f, top + 0.18f, 0.12f), new(-20, 0, 0));
-        k.Box(display, "Housing", new(-0.13f, -0.09f, -0.015f), new(0.13f, 0.09f, 0.015f), m.Plain, DEVICE);
-        k.Box(display, "Lcd", new(-0.11f, -0.07f, 0.015f), new(0.11f, 0.07f, 0.018f), m.Glow, REGISTER_LCD);
+        k.Box("DisplayNeck", new(0.54f, top + 0.08f, 0.11f), new(0.56f, top + 0.12f, 0.13f), m.Plain, DEVICE);
+        var display = k.Pivot(null, "Display", registerScreenPivot, new(REGISTER_SCREEN_TILT, 0, 0));
+        k.Box(display, "Housing", new(-0.17f, -0.11f, -0.015f), new(0.17f, 0.11f, 0.015f), m.Plain, DEVICE);
+        k.Box(display, "Lcd", new(-0.155f, -0.095f, 0.015f), new(0.155f, 0.095f, 0.018f), m.Plain, REGISTER_LCD_OFF);
         k.Box("CardReader", new(0.25f, top, 0.18f), new(0.33f, top + 0.03f, 0.28f), m.Plain, DEVICE);
         k.Box("CardScreen", new(0.26f, top + 0.03f, 0.2f), new(0.32f, top + 0.032f, 0.26f), m.Glow, REGISTER_LCD);
         k.Solid("SolidCounter", new(-w, 0, -d), new(w, top, d));
@@ -238,5 +246,18 @@ public static partial class FurnitureModels
         k.Anchor(FurnitureModel.BELT, new(-0.5f, top + 0.02f, -0.1f));
         k.Anchor(FurnitureModel.CUSTOMER_SIDE, new(-0.2f, 0, -d - 0.45f));
         k.Anchor(FurnitureModel.CASHIER, new(0.3f, 0, d + 0.35f), new(0, 180, 0));
+        // Facing the counter at the belt, then a line along the customer side, each facing the one ahead.
+        k.Anchor(FurnitureModel.QueueAnchor(0), new(-0.2f, 0, -d - 0.45f));
+        for (int i = 1; i < COUNTER_QUEUE_LENGTH; i++)
+            k.Anchor(FurnitureModel.QueueAnchor(i), new(-0.2f + QUEUE_SPACING * i, 0, -d - 0.6f), new(0, -90, 0));
+        // The screen's face, turned as the screen is: its texts stand a hair in front of the glass.
+        var tilt = MathUtil.Euler(new Vector3(REGISTER_SCREEN_TILT, 0, 0));
+        k.Anchor(FurnitureModel.REGISTER_SCREEN, registerScreenPivot + Vector3.Transform(new Vector3(0, 0, 0.02f), tilt), new(REGISTER_SCREEN_TILT, 0, 0));
+        k.Anchor(FurnitureModel.GOODS, new(-0.5f, top + 0.02f, -0.1f));
+        k.Anchor(FurnitureModel.DRAWER, new(0.55f, top + 0.035f, d - 0.08f));
+        k.Anchor(FurnitureModel.CHANGE_TRAY, new(0.05f, top + 0.002f, 0.24f));
+        // Over the cashier's shoulder, looking down at the belt, the register and the customer across.
+        k.Anchor(FurnitureModel.COUNTER_CAMERA, new(0.22f, 1.55f, d + 0.7f), new(33, 180, 0));
+        k.Anchor(FurnitureModel.COUNTER_LEAVE, new(0.05f, 0, d + 0.55f), new(0, 180, 0));
     }
 }
