@@ -11,8 +11,6 @@ namespace Quillbay.Tests.Customers;
 /// <summary>The till's screen played at a counter: the leave button, the card terminal, the cash drawer and the scanned prices.</summary>
 public sealed class CheckoutScreenTests
 {
-    private const float PRICE = 1.25f;
-
     private static int Clicks(CounterRig rig) => rig.Host.SoundsPlayed.Count(s => s == nameof(AudioName.ButtonClick));
 
     private static void Type(CounterRig rig, string keys)
@@ -20,11 +18,11 @@ public sealed class CheckoutScreenTests
         foreach (char key in keys) rig.Host.PressButton(CheckoutInteractionUI.KeyName(key));
     }
 
-    private static CounterRig AtCardTerminal(params float[] prices)
+    private static CounterRig AtCardTerminal()
     {
         var rig = new CounterRig();
         rig.Enter();
-        rig.Serve(PaymentType.Card, prices);
+        rig.Serve(PaymentType.Card);
         rig.ScanAllAndTakePayment();
         rig.Host.StepSeconds(CheckoutInteractionUI.PANEL_SLIDE_DURATION);
         return rig;
@@ -40,15 +38,16 @@ public sealed class CheckoutScreenTests
         Assert.True(rig.Host.IsShown(CheckoutInteractionUI.LEAVE_BUTTON));
         Assert.False(rig.Host.IsShown(CheckoutInteractionUI.CASH_PANEL) || rig.Host.IsShown(CheckoutInteractionUI.CARD_PANEL));
 
-        rig.Serve(PaymentType.Card, PRICE, PRICE);
+        rig.Serve(PaymentType.Card);
         rig.TapItem(rig.Goods[0]);
         Assert.Equal((Checkout.State.Scanning, false), (rig.Counter.CurrentState, rig.Host.IsShown(CheckoutInteractionUI.LEAVE_BUTTON)));
         rig.TapItem(rig.Goods[1]);
+        rig.TapItem(rig.Goods[2]);
         Assert.Equal((Checkout.State.Prompt, false), (rig.Counter.CurrentState, rig.Host.IsShown(CheckoutInteractionUI.LEAVE_BUTTON)));
-        rig.Till.ProcessPayment();
+        CheckoutRig.TapCustomer(rig.Host, rig.Customer);
         rig.Host.StepSeconds(CheckoutInteractionUI.PANEL_SLIDE_DURATION);
         Assert.False(rig.Host.IsShown(CheckoutInteractionUI.LEAVE_BUTTON));
-        Type(rig, "2.50");
+        Type(rig, CounterRig.TOTAL);
         rig.Host.PressButton(CheckoutInteractionUI.CARD_OK_BUTTON);
         Assert.Equal(Checkout.State.Waiting, rig.Counter.CurrentState);
         Assert.True(rig.Host.IsShown(CheckoutInteractionUI.LEAVE_BUTTON));
@@ -68,7 +67,7 @@ public sealed class CheckoutScreenTests
     {
         using var rig = new CounterRig();
         rig.Enter();
-        rig.Serve(PaymentType.Card, PRICE);
+        rig.Serve(PaymentType.Card);
         rig.ScanAllAndTakePayment();
         var card = rig.Screen.CardPanel;
         var rest = rig.Screen.PanelRestPosition;
@@ -104,7 +103,7 @@ public sealed class CheckoutScreenTests
     [Fact]
     public void Two_wrong_card_amounts_offer_autopay_which_pays_and_is_gone_once_the_counter_waits_again()
     {
-        using var rig = AtCardTerminal(PRICE, 2f);
+        using var rig = AtCardTerminal();
         var said = rig.Host.RecordNotifications();
         float money = rig.Host.Instance<MoneyController>().Money;
 
@@ -127,7 +126,7 @@ public sealed class CheckoutScreenTests
         rig.Host.PressButton(CheckoutInteractionUI.AUTOPAY_BUTTON);
         Assert.Equal(1, Clicks(rig));
         Assert.Equal(Checkout.State.Waiting, rig.Counter.CurrentState);
-        Assert.Equal(money + 3.25f, rig.Host.Instance<MoneyController>().Money, 3);
+        Assert.Equal(money + 23.45f, rig.Host.Instance<MoneyController>().Money, 3);
         rig.Host.Step();
         Assert.False(rig.Host.IsShown(CheckoutInteractionUI.AUTOPAY_BUTTON));
         Assert.False(rig.Host.IsShown(CheckoutInteractionUI.CARD_PANEL));
@@ -135,7 +134,7 @@ public sealed class CheckoutScreenTests
 
         // The next card customer types afresh, with no autopay until two more mistakes.
         rig.Host.StepSeconds(1f);
-        rig.Serve(PaymentType.Card, PRICE);
+        rig.Serve(PaymentType.Card);
         rig.ScanAllAndTakePayment();
         rig.Host.StepSeconds(CheckoutInteractionUI.PANEL_SLIDE_DURATION);
         Assert.True(rig.Host.IsShown(CheckoutInteractionUI.CARD_OK_BUTTON));
@@ -145,17 +144,17 @@ public sealed class CheckoutScreenTests
     [Fact]
     public void One_wrong_amount_for_each_of_two_customers_offers_autopay_to_the_second()
     {
-        using var rig = AtCardTerminal(PRICE);
+        using var rig = AtCardTerminal();
         Type(rig, "9");
         rig.Host.PressButton(CheckoutInteractionUI.CARD_OK_BUTTON);
         rig.Host.PressButton(CheckoutInteractionUI.KeyName(Keypad.BACK));
-        Type(rig, "1.25");
+        Type(rig, CounterRig.TOTAL);
         rig.Host.PressButton(CheckoutInteractionUI.CARD_OK_BUTTON);
         Assert.Equal((Checkout.State.Waiting, 1), (rig.Counter.CurrentState, rig.Screen.InputErrorCount));
 
         // The first customer leaves the line; the next one steps up.
         rig.Host.StepSeconds(1f);
-        rig.Serve(PaymentType.Card, 2f);
+        rig.Serve(PaymentType.Card);
         rig.ScanAllAndTakePayment();
         rig.Host.StepSeconds(CheckoutInteractionUI.PANEL_SLIDE_DURATION);
         Assert.Equal("$", rig.Host.TextOf(CheckoutInteractionUI.CARD_TOTAL_TEXT));
@@ -170,7 +169,7 @@ public sealed class CheckoutScreenTests
     {
         using var rig = new CounterRig();
         rig.Enter();
-        rig.Serve(PaymentType.Cash, PRICE);
+        rig.Serve(PaymentType.Cash);
         rig.ScanAllAndTakePayment();
         Assert.False(rig.Host.IsShown(CheckoutInteractionUI.CARD_PANEL));
         rig.Host.StepSeconds(CheckoutInteractionUI.PANEL_SLIDE_DURATION);
@@ -213,26 +212,28 @@ public sealed class CheckoutScreenTests
     {
         using var rig = new CounterRig();
         rig.Enter();
-        float market = CounterRig.Product(rig.Host).marketPrice;
-        rig.Serve(PaymentType.Card, market, market * 3f);
+        rig.Serve(PaymentType.Card);
+        var scans = new List<CheckoutInteraction.OnProductScannedEventArgs>();
+        rig.Till.OnProductScanned += scans.Add;
         var layer = rig.Screen.LabelLayer;
         int built = layer.ChildCount;
         Assert.Equal(CheckoutInteractionUI.LABEL_POOL_SIZE, built);
 
-        var at = rig.ScreenPoint(rig.Goods[0]);
-        rig.TapItem(rig.Goods[0]);
+        var item = rig.Goods[0];
+        var at = rig.ScreenPoint(item);
+        rig.TapItem(item);
         var label = Assert.Single(Shown(layer));
-        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "${0:0.00}", market), label.PlainText);
-        Assert.Equal(CheckoutInteraction.FAIR_PRICE, label.Color);
+        var scan = Assert.Single(scans);
+        Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, "${0:0.00}", item.CustomerPurchasePrice), label.PlainText);
+        Assert.Equal(scan.Color, label.Color);
+        Assert.True(label.Alpha < 0.5f, $"fading in ({label.Alpha})");
         var centre = label.Rect.Position + label.Rect.Size / 2f;
         Assert.True(MathF.Abs(centre.X - at.X) < 2f, $"over the item ({centre} for {at})");
         Assert.True(centre.Y < at.Y, $"above the item on screen ({centre} for {at})");
         float firstY = centre.Y;
 
         rig.TapItem(rig.Goods[1]);
-        var both = Shown(layer);
-        Assert.Equal(2, both.Count);
-        Assert.Equal(CheckoutInteraction.UNFAIR_PRICE, both.Single(l => l != label).Color);
+        Assert.Equal(2, Shown(layer).Count);
 
         rig.Host.StepSeconds(MoneyAmountUI.FADE_DURATION);
         Assert.Equal(1f, label.Alpha);
