@@ -103,6 +103,7 @@ public static class PlayerBuilder
         var till = player.AddComponent<CheckoutInteraction>();
         till.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
         till.InteractableLayer = GameLayers.LookMask;
+        new GameObject(CheckoutInteractionUI.ROOT).AddComponent<CheckoutInteractionUI>();
     }
 
     private static MovementUI BuildOverlay(PlayerController controller)
