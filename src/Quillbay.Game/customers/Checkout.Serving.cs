@@ -18,6 +18,10 @@ public sealed partial class Checkout
     public const float PAID_GOODS_SHRINK = 0.25f;
 
     private readonly HashSet<Product> scanned = new();
+    private Transform? servedBag;
+    private Action<object?>? landProduct;
+    private Action<object?>? shrinkProduct;
+    private Action<object?>? returnProduct;
 
     /// <summary>The front customer's goods fly from its bag onto the counter, one every 0.15 s.</summary>
     public void AddProducts(List<Product> purchaseList, Transform bagTransform)
@@ -27,19 +31,24 @@ public sealed partial class Checkout
         productList.Clear();
         scanned.Clear();
         productCount = 0;
+        servedBag = bagTransform;
+        landProduct ??= LandProduct;
         for (int i = 0; i < purchaseList.Count; i++)
         {
-            var product = purchaseList[i];
-            Game.Tweens.DelayedCall(i * PRODUCT_INTERVAL, () =>
-            {
-                // The customer may have gone (sent home) before its last item was due.
-                if (!bagTransform.GameObject.ActiveInHierarchy) return;
-                Game.Tweens.KillTweensOf(product.Transform);
-                product.Transform.SetPositionAndRotation(bagTransform.Position, bagTransform.Rotation);
-                AddProduct(product);
-            }).SetTarget(this);
+            Game.Tweens.DelayedCall(i * PRODUCT_INTERVAL, landProduct, purchaseList[i]).SetTarget(this);
             productCount++;
         }
+    }
+
+    // One item leaves the bag for the counter (a cached callback, so a busy till makes no garbage).
+    private void LandProduct(object? state)
+    {
+        var product = (Product)state!;
+        // The customer may have gone (sent home) before its last item was due.
+        if (servedBag == null || !servedBag.GameObject.ActiveInHierarchy) return;
+        Game.Tweens.KillTweensOf(product.Transform);
+        product.Transform.SetPositionAndRotation(servedBag.Position, servedBag.Rotation);
+        AddProduct(product);
     }
 
     private void AddProduct(Product product)
@@ -162,12 +171,13 @@ public sealed partial class Checkout
     private void Release(Customer customer)
     {
         customerList.Remove(customer);
+        shrinkProduct ??= ShrinkProduct;
+        returnProduct ??= state => ReturnProduct((Product)state!);
         foreach (var product in productList)
         {
             product.CustomerPurchasePrice = 0f;
-            var item = product;
-            Game.Tweens.DelayedCall(PAID_GOODS_STAY, () =>
-                Game.Tweens.Scale(item.Transform, Vector3.Zero, PAID_GOODS_SHRINK).SetTarget(item.Transform).OnComplete(() => ReturnProduct(item))).SetTarget(item.Transform);
+            Game.Tweens.DelayedCall(PAID_GOODS_STAY, shrinkProduct, product).SetTarget(product.Transform);
+            Game.Tweens.DelayedCall(PAID_GOODS_STAY + PAID_GOODS_SHRINK, returnProduct, product).SetTarget(product.Transform);
         }
         productList.Clear();
         scanned.Clear();
@@ -184,6 +194,12 @@ public sealed partial class Checkout
             next.ShouldCheckout = i == 0;
             next.MoveToPosition();
         }
+    }
+
+    private void ShrinkProduct(object? state)
+    {
+        var product = (Product)state!;
+        Game.Tweens.Scale(product.Transform, Vector3.Zero, PAID_GOODS_SHRINK);
     }
 
     private void ReturnProduct(Product product)

@@ -16,6 +16,7 @@ public sealed class CustomerController : SingleBehaviour<CustomerController>
     /// <summary>No spawns from this clock time on (19:20).</summary>
     public const int CUSTOMER_END_TIME = 1160;
 
+    private readonly List<int> availableScratch = new();
     private float minSpawnTimer = 6.5f;
     private float maxSpawnTimer = 13f;
     private float rushHourSpawnTimer = 5.5f;
@@ -118,8 +119,8 @@ public sealed class CustomerController : SingleBehaviour<CustomerController>
     /// </summary>
     public List<CartProductQuantity>? GetShoppingList()
     {
-        var available = Game.Require<DisplayManager>().GetAvailableProductList();
-        if (available == null || available.Count == 0) return null;
+        var available = availableScratch;
+        if (!Game.Require<DisplayManager>().GetAvailableProductList(available)) return null;
         int n = Game.Random.Range(1, Math.Min(available.Count, maxNumberOfProductPurchaseCount) + 1);
         var list = new List<CartProductQuantity>(n);
         for (int i = 0; i < n; i++)

@@ -13,6 +13,7 @@ public sealed class DisplayManager : SingleBehaviour<DisplayManager>
     private Display[] defaultDisplayArray = [];
     private List<DisplayData> displayDataList = new();
     private readonly Dictionary<int, List<DisplaySlot>> displayProductDictionary = new();
+    private readonly List<DisplaySlot> stockedScratch = new();
 
     /// <summary>The displays standing in a new game (scene value).</summary>
     public Display[] DefaultDisplayArray
@@ -95,12 +96,26 @@ public sealed class DisplayManager : SingleBehaviour<DisplayManager>
     /// <summary>Every product with at least one indexed slot; none (not an empty list) when nothing is indexed.</summary>
     public List<int>? GetAvailableProductList() => displayProductDictionary.Count == 0 ? null : displayProductDictionary.Keys.ToList();
 
+    /// <summary>The same IDs into <paramref name="into"/> (cleared first), for callers that plan every frame; false when there are none.</summary>
+    public bool GetAvailableProductList(List<int> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        foreach (int id in displayProductDictionary.Keys) into.Add(id);
+        return into.Count > 0;
+    }
+
     /// <summary>A customer's target: a random slot of the product that has items on it; none when there is none.</summary>
     public DisplaySlot? GetDisplaySlotFromProductID(int productID)
     {
         if (!displayProductDictionary.TryGetValue(productID, out var slots)) return null;
-        var stocked = slots.Where(s => !s.IsEmpty()).ToList();
-        return stocked.Count == 0 ? null : Game.Random.Pick(stocked);
+        // One scratch list: customers ask this every time they plan their next shelf.
+        stockedScratch.Clear();
+        foreach (var slot in slots)
+            if (!slot.IsEmpty()) stockedScratch.Add(slot);
+        var pick = stockedScratch.Count == 0 ? null : Game.Random.Pick(stockedScratch);
+        stockedScratch.Clear();
+        return pick;
     }
 
     /// <summary>A restocker's target: the first slot of the product, not on a glass display, that is neither full nor reserved.</summary>
