@@ -288,6 +288,35 @@ public sealed class CheckoutTests
     }
 
     [Fact]
+    public void A_counter_packed_away_with_people_in_line_sends_them_home()
+    {
+        using var host = TestHost.Boot();
+        CustomerRig.OpenStore(host);
+        var counter = CustomerRig.Counter(host);
+        var customer = CheckoutRig.ShopperFor2345(host, PaymentType.Card);
+        CheckoutRig.UntilGoodsOnCounter(host, counter, customer, 3);
+        var goods = counter.ProductList.ToList();
+        host.Instance<Quillbay.Time.StoreStatus>().IsOpen = false;
+
+        // Lifted from the cashier's side once the store is closed, and packed.
+        var spot = counter.LeaveTransform;
+        host.Player.SetPositionAndRotation(spot.Position, new Vector3(0, MathUtil.ToEuler(spot.Rotation).Y, 0));
+        host.Step(2);
+        host.PointViewAt(counter.Transform.Position + new Vector3(0, 0.9f, 0));
+        host.Hold(host.ScreenCenter, 1.2f);
+        Assert.True(host.Instance<FurnitureInteraction>().Enabled);
+        host.PressButton(FurnitureInteractionUI.PACK_BUTTON);
+        host.StepSeconds(0.5f);
+
+        Assert.Empty(host.Instance<CheckoutManager>().CheckoutList);
+        Assert.Empty(counter.CustomerList);
+        Assert.Null(customer.Checkout);
+        Assert.Equal(Customer.State.MoveToExit, customer.CurrentState);
+        Assert.All(goods, item => Assert.False(item.GameObject.ActiveSelf));
+        host.StepUntil(() => !customer.GameObject.ActiveSelf, 90f, "the customer to leave the grounds");
+    }
+
+    [Fact]
     public void The_next_customer_joins_the_shortest_queue_of_a_placed_counter_with_room()
     {
         using var host = TestHost.Boot();
