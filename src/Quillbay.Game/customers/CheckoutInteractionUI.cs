@@ -33,6 +33,7 @@ public sealed partial class CheckoutInteractionUI : SinglePanelBehaviour<Checkou
     private Action<MoneyAmountUI> releaseLabel = null!;
     private Action<float> slideCashPanel = null!;
     private Action<float> slideCardPanel = null!;
+    private Action leaveFromBack = null!;
     private TweenHandle panelSlide;
     private string typedText = "";
     private int inputErrorCount;
@@ -56,6 +57,9 @@ public sealed partial class CheckoutInteractionUI : SinglePanelBehaviour<Checkou
         slideCardPanel = y => CardPanel.AnchoredPosition = PanelRestPosition + new Vector2(0f, y);
         for (int i = 0; i < LABEL_POOL_SIZE; i++) restingLabels.Push(NewLabel());
         Wire();
+        // Back (Esc) leaves the counter whenever the leave button could.
+        leaveFromBack = () => mode.Leave();
+        Game.Ui.AddBackHandler(LeaveButton, leaveFromBack);
     }
 
     public override void Start()
@@ -71,6 +75,7 @@ public sealed partial class CheckoutInteractionUI : SinglePanelBehaviour<Checkou
     public override void OnDestroy()
     {
         panelSlide.Kill();
+        if (leaveFromBack != null) Game.Ui.RemoveBackHandler(leaveFromBack);
         if (mode == null) return;
         mode.OnInteractionStarted -= HandleStarted;
         mode.OnInteractionEnd -= HandleEnded;

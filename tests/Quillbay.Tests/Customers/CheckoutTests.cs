@@ -317,6 +317,31 @@ public sealed class CheckoutTests
     }
 
     [Fact]
+    public void Back_leaves_the_counter_between_customers_but_not_in_the_middle_of_one()
+    {
+        using var host = TestHost.Boot();
+        CustomerRig.OpenStore(host);
+        var counter = CustomerRig.Counter(host);
+        var customer = CheckoutRig.ShopperFor2345(host, PaymentType.Card);
+        CheckoutRig.UntilGoodsOnCounter(host, counter, customer, 3);
+        var till = CheckoutRig.EnterCounter(host, counter);
+        CheckoutRig.TapItem(host, counter.ProductList[0]);
+
+        host.Back();
+        Assert.True(till.Enabled, "left in the middle of a customer");
+        Assert.True(host.IsShown(PauseMenuUI.ROOT));
+        host.Back();
+
+        foreach (var item in counter.ProductList.Skip(1).ToList()) CheckoutRig.TapItem(host, item);
+        CheckoutRig.TapCustomer(host, customer);
+        till.AutopayCardChange();
+        host.Back();
+        Assert.False(till.Enabled);
+        Assert.False(host.IsShown(PauseMenuUI.ROOT));
+        Assert.False(counter.CounterCamera.Enabled);
+    }
+
+    [Fact]
     public void The_next_customer_joins_the_shortest_queue_of_a_placed_counter_with_room()
     {
         using var host = TestHost.Boot();
