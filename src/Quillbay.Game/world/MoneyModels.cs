@@ -26,7 +26,9 @@ public static class MoneyModels
         (0.030f, "#D0D2D8"),
     ];
 
-    private const float COIN_THICKNESS = 0.002f;
+    // Coins are drawn half as large again as life, so a cent still reads on the counter from the close-up.
+    private const float COIN_SCALE = 1.5f;
+    private const float COIN_THICKNESS = 0.003f;
     private const string NOTE_BAND = "#EFEBD8";
 
     /// <summary>One template per <see cref="Cash"/> member, in its order.</summary>
@@ -68,6 +70,7 @@ public static class MoneyModels
     private static GameObject BuildCoin(Game game, Coin coin, Transform? parent)
     {
         var (diameter, color) = coins[(int)coin];
+        diameter *= COIN_SCALE;
         var k = new ModelKit(game, "Coin" + coin, parent, GameLayers.IGNORE_RAYCAST, GameObject.UNTAGGED);
         k.Part(null, "Disc", PrimitiveShape.Cylinder, new(0, 0, -COIN_THICKNESS / 2f), new(diameter, COIN_THICKNESS, diameter), k.Materials.Plain, color, new(90, 0, 0));
         k.Root.AddComponent(new Money { Value = MoneyDenomination.Value(coin), AudioName = AudioName.Coin });
