@@ -56,9 +56,10 @@ public static class PriceRules
     public static bool IsChangedPrice(float actualTotal, float customerTotal) =>
         ToCents(actualTotal) - ToCents(customerTotal) > ToCents(CHANGED_PRICE_TOLERANCE);
 
+    /// <summary><paramref name="amount"/> in whole cents, rounded half to even.</summary>
     // Through decimal: a float converts at its 7 significant digits, so 2.125f is 2.125 and 1.3f × 1.6f's
     // error is gone, and the limits multiply exactly before they are rounded.
-    private static long ToCents(decimal amount) => (long)Math.Round(amount * 100m, MidpointRounding.ToEven);
+    public static long ToCents(decimal amount) => (long)Math.Round(amount * 100m, MidpointRounding.ToEven);
 
     private static long Limit(float marketPrice, decimal multiplier) => ToCents(ToCents(marketPrice) / 100m * multiplier);
 }
