@@ -18,12 +18,13 @@ internal sealed class DeliveryRig : IDisposable
     public const int FURNITURE_ID = 12;
     public const BoxSize EMPTY_SIZE = BoxSize._20x20x10;
 
-    public DeliveryRig(MemorySaveFileStore? file = null)
+    /// <param name="fadeIn">Step until the game has faded in; without it the rig stops in the game scene's first frame.</param>
+    public DeliveryRig(MemorySaveFileStore? file = null, bool fadeIn = true)
     {
         File = file ?? new MemorySaveFileStore();
         Host = TestHost.Boot(new TestHostOptions { SaveFile = File });
-        Host.StepUntil(() => !FaderUI.Instance!.IsShown, what: "the fade in");
         Host.Instance<NotificationController>().OnDisplayMessage += (_, m) => Notes.Add((m, Host.Game.Time.TimeSinceStart));
+        if (fadeIn) Host.StepUntil(() => !FaderUI.Instance!.IsShown, what: "the fade in");
     }
 
     public TestHost Host { get; }
@@ -48,6 +49,13 @@ internal sealed class DeliveryRig : IDisposable
     /// <summary>The cartons in the world, by what they hold: (product, furniture, empty).</summary>
     public (int Product, int Furniture, int Empty) InWorld() =>
         (Boxes.Count(b => b.Product?.ID == PRODUCT_ID), FurnitureBoxes.Count(b => b.Furniture?.ID == FURNITURE_ID), Boxes.Count(b => b.Product == null));
+
+    /// <summary>Saves as the game does on quitting; returns what the save file now holds.</summary>
+    public ProgressionContainer Quit()
+    {
+        Host.Instance<SaveController>().Save();
+        return SaveFile.Decode(File.Contents!).Progression!;
+    }
 
     public void Dispose() => Host.Dispose();
 }
