@@ -1,0 +1,28 @@
+namespace Quillbay.Computers;
+
+/// <summary>The portal's shared colours: its tab buttons at rest and open, and the room board's states.</summary>
+public static class ColorUtility
+{
+    /// <summary>A tab button at rest.</summary>
+    public static readonly Color UnhighlightedColor = Bytes(22, 135, 250, 255);
+
+    /// <summary>The open tab's button.</summary>
+    public static readonly Color HighlightedColor = Bytes(27, 42, 63, 255);
+
+    /// <summary>Room board: a room free to let.</summary>
+    public static readonly Color AvailableColor = Bytes(127, 240, 60, 255);
+
+    /// <summary>Room board: a room with a guest in it.</summary>
+    public static readonly Color OccupiedColor = Bytes(203, 61, 2, 255);
+
+    /// <summary>Room board: a room waiting to be cleaned.</summary>
+    public static readonly Color DirtyColor = Bytes(111, 47, 20, 255);
+
+    /// <summary>The way from the rest colour to the open one, <paramref name="t"/> clamped to 0..1.</summary>
+    public static Color ToHighlighted(float t) => Color.Lerp(UnhighlightedColor, HighlightedColor, MathUtil.Clamp01(t));
+
+    /// <summary>The way back from the open colour to the rest one, <paramref name="t"/> clamped to 0..1.</summary>
+    public static Color FromHighlighted(float t) => Color.Lerp(HighlightedColor, UnhighlightedColor, MathUtil.Clamp01(t));
+
+    private static Color Bytes(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
+}
