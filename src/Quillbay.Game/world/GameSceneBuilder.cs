@@ -4,6 +4,7 @@ using Quillbay.Data;
 using Quillbay.Delivery;
 using Quillbay.Economy;
 using Quillbay.Furnishing;
+using Quillbay.Ordering;
 using Quillbay.Services;
 using Quillbay.Store;
 using Quillbay.Time;
@@ -46,6 +47,7 @@ public static class GameSceneBuilder
         CustomerBuilder.Build(scene.Game);
 
         DeliveryBuilder.Build(anchors);
+        new GameObject(nameof(ComputerStoreController)).AddComponent<ComputerStoreController>();
         HudBuilder.Build();
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
