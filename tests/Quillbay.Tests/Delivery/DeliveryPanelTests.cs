@@ -1,6 +1,8 @@
 using Quillbay.Customers;
 using Quillbay.Delivery;
+using Quillbay.Engine.UI;
 using Quillbay.Tests.Customers;
+using Quillbay.UI;
 
 namespace Quillbay.Tests.Delivery;
 
@@ -16,6 +18,11 @@ public sealed class DeliveryPanelTests
         Assert.False(rig.Host.IsShown(DeliveryUI.ROOT));
         rig.Order(DeliveryRig.Empty(1), DeliveryRig.Empty(1));
         Assert.Equal(COUNTDOWN, rig.Host.TextOf(DeliveryUI.DELIVERY_TIME_TEXT));
+        var plate = rig.Host.Widget<Widget>(DeliveryUI.ROOT).Rect;
+        var screen = rig.Host.Game.Ui.Hud.Rect;
+        Assert.True(screen.Contains(plate.Position) && screen.Contains(new Vector2(plate.Right - 1f, plate.Bottom - 1f)), $"The plate {plate} is off screen.");
+        foreach (var button in new[] { OverlayUI.SETTINGS_BUTTON, OverlayUI.MENU_BUTTON })
+            Assert.False(plate.Overlaps(rig.Host.Widget<Widget>(button).Rect), $"The plate covers the {button}.");
         rig.Host.Step();
         Assert.Equal(COUNTDOWN, rig.Host.TextOf(DeliveryUI.DELIVERY_TIME_TEXT));
         // The last line has started: nothing waits, though its carton may still be on its way.
