@@ -1,5 +1,6 @@
 using Quillbay.Customers;
 using Quillbay.Data;
+using Quillbay.Delivery;
 using Quillbay.Economy;
 using Quillbay.Furnishing;
 using Quillbay.Services;
@@ -42,6 +43,7 @@ public static class GameSceneBuilder
         nav.Rebuild();
         CustomerBuilder.Build(scene.Game);
 
+        DeliveryBuilder.Build(anchors);
         HudBuilder.Build();
         new GameObject(nameof(SoundControllerStarter)).AddComponent<SoundControllerStarter>();
     }
