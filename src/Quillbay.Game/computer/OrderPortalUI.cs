@@ -45,13 +45,42 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
 
     public Tab CurrentTab { get; private set; } = Tab.Store;
 
-    public StoreTabUI StoreTabUI => Built(storeTabUI);
+    // The tabs exist once the widgets are built: as the portal awakes, or when the screen reaches for them.
+    public StoreTabUI StoreTabUI
+    {
+        get
+        {
+            _ = Root;
+            return storeTabUI;
+        }
+    }
 
-    public MotelTabUI MotelTabUI => Built(motelTabUI);
+    public MotelTabUI MotelTabUI
+    {
+        get
+        {
+            _ = Root;
+            return motelTabUI;
+        }
+    }
 
-    public ManageTabUI ManageTabUI => Built(manageTabUI);
+    public ManageTabUI ManageTabUI
+    {
+        get
+        {
+            _ = Root;
+            return manageTabUI;
+        }
+    }
 
-    public BankTabUI BankTabUI => Built(bankTabUI);
+    public BankTabUI BankTabUI
+    {
+        get
+        {
+            _ = Root;
+            return bankTabUI;
+        }
+    }
 
     protected override Widget Build()
     {
@@ -126,10 +155,4 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
         return button;
     }
 
-    // The tabs exist once the widgets are built: as the portal awakes, or when the screen reaches for them.
-    private T Built<T>(T tab) where T : class
-    {
-        _ = Root;
-        return tab;
-    }
 }
