@@ -154,5 +154,4 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
         button.Place(Vector2.Zero, new Vector2(PortalTabUI.BUTTON_REST_X + TabButtonSize.X / 2f, y), TabButtonSize, new Vector2(0.5f, 0.5f));
         return button;
     }
-
 }
