@@ -51,6 +51,7 @@ public static class FurnitureTemplates
             if (Enum.TryParse<PlacingTag>(tag, out var t)) placing.PlacingTagList.Add(t);
 
         Furniture piece = so.ID == FurnitureSO.CHECKOUT_COUNTER_ID ? CheckoutParts.Attach(root, model)
+            : so.furnitureType == FurnitureType.Computer ? ComputerParts.Attach(root, model)
             : so.furnitureType == FurnitureType.Bin ? TrashBinParts.Attach(root, model.DiscardPoint!, model.TrashPoint!, model.Lid!)
             : model.OpenClip != null ? root.AddComponent<AnimatedFurniture>()
             : root.AddComponent<Furniture>();

@@ -1,3 +1,4 @@
+using Quillbay.Computers;
 using Quillbay.Customers;
 using Quillbay.Data;
 using Quillbay.Delivery;
@@ -21,10 +22,11 @@ public static class GameSceneBuilder
         new GameObject(nameof(AdsManager)).AddComponent<AdsManager>();
         new GameObject(nameof(PriceController)).AddComponent<PriceController>();
         // Before the level and its furniture: a bin lists itself with the bins, and a counter with the
-        // counters, as its record loads.
+        // counters, and a computer with the computers, as its record loads.
         new GameObject(nameof(AnimationUtility)).AddComponent<AnimationUtility>();
         new GameObject(nameof(TrashBinManager)).AddComponent<TrashBinManager>();
         new GameObject(nameof(CheckoutManager)).AddComponent<CheckoutManager>();
+        new GameObject(nameof(ComputerManager)).AddComponent<ComputerManager>();
         new GameObject(nameof(BoxGenerator)).AddComponent<BoxGenerator>();
         new GameObject(nameof(GarbageGenerator)).AddComponent<GarbageGenerator>().GarbageTemplates = GarbageTemplates.Build(scene.Game);
         var anchors = LevelBuilder.Build(scene);

@@ -1,3 +1,4 @@
+using Quillbay.Computers;
 using Quillbay.Customers;
 using Quillbay.Engine.Audio;
 using Quillbay.Engine.Cameras;
@@ -104,6 +105,13 @@ public static class PlayerBuilder
         till.RaycastDistance = PlayerLayout.LOOK_DISTANCE;
         till.InteractableLayer = GameLayers.LookMask;
         new GameObject(CheckoutInteractionUI.ROOT).AddComponent<CheckoutInteractionUI>();
+
+        // At the computer the portal does the work; its screen is laid first, the leave button over it.
+        player.AddComponent<ComputerInteraction>();
+        var portal = new GameObject(OrderPortalUI.ROOT).AddComponent<OrderPortalUI>();
+        var screen = new GameObject(ComputerCanvasUI.ROOT).AddComponent(new ComputerCanvasUI { OrderPortal = portal });
+        _ = screen.Root;
+        new GameObject(ComputerInteractionUI.ROOT).AddComponent<ComputerInteractionUI>();
     }
 
     private static MovementUI BuildOverlay(PlayerController controller)

@@ -60,4 +60,15 @@ public static class Palette
     public static Color BarBack => new(0f, 0f, 0f, 0.5f);
     public static Color BarFill => new(0.36f, 0.84f, 1f);
     public static Color ExperienceChange => new(0.55f, 0.90f, 1f);
+
+    // ---- The computer's screen ----
+
+    /// <summary>The screen saver's ground.</summary>
+    public static Color ScreenSaver => new(0.1f, 0.27f, 0.5f);
+
+    /// <summary>Text on the computer's screen saver.</summary>
+    public static Color ScreenText => new(0.85f, 0.93f, 1f);
+
+    /// <summary>The order portal's desktop, behind its tabs.</summary>
+    public static Color PortalDesktop => new(0.84f, 0.88f, 0.93f);
 }
