@@ -19,10 +19,18 @@ public static class ColorUtility
     public static readonly Color DirtyColor = Bytes(111, 47, 20, 255);
 
     /// <summary>The way from the rest colour to the open one, <paramref name="t"/> clamped to 0..1.</summary>
-    public static Color ToHighlighted(float t) => Color.Lerp(UnhighlightedColor, HighlightedColor, MathUtil.Clamp01(t));
+    public static Color ToHighlighted(float t) => Between(UnhighlightedColor, HighlightedColor, t);
 
     /// <summary>The way back from the open colour to the rest one, <paramref name="t"/> clamped to 0..1.</summary>
-    public static Color FromHighlighted(float t) => Color.Lerp(HighlightedColor, UnhighlightedColor, MathUtil.Clamp01(t));
+    public static Color FromHighlighted(float t) => Between(HighlightedColor, UnhighlightedColor, t);
+
+    // Weighted so both ends come out exactly: a finished motion leaves the button in its very colour.
+    private static Color Between(Color a, Color b, float t)
+    {
+        t = MathUtil.Clamp01(t);
+        float s = 1f - t;
+        return new(a.R * s + b.R * t, a.G * s + b.G * t, a.B * s + b.B * t, a.A * s + b.A * t);
+    }
 
     private static Color Bytes(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

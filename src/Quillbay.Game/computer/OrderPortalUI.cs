@@ -45,13 +45,42 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
 
     public Tab CurrentTab { get; private set; } = Tab.Store;
 
-    public StoreTabUI StoreTabUI => Built(storeTabUI);
+    // The tabs exist once the widgets are built: as the portal awakes, or when the screen reaches for them.
+    public StoreTabUI StoreTabUI
+    {
+        get
+        {
+            _ = Root;
+            return storeTabUI;
+        }
+    }
 
-    public MotelTabUI MotelTabUI => Built(motelTabUI);
+    public MotelTabUI MotelTabUI
+    {
+        get
+        {
+            _ = Root;
+            return motelTabUI;
+        }
+    }
 
-    public ManageTabUI ManageTabUI => Built(manageTabUI);
+    public ManageTabUI ManageTabUI
+    {
+        get
+        {
+            _ = Root;
+            return manageTabUI;
+        }
+    }
 
-    public BankTabUI BankTabUI => Built(bankTabUI);
+    public BankTabUI BankTabUI
+    {
+        get
+        {
+            _ = Root;
+            return bankTabUI;
+        }
+    }
 
     protected override Widget Build()
     {
@@ -124,12 +153,5 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
         float y = TAB_BUTTON_TOP + row * (TabButtonSize.Y + TAB_BUTTON_SPACING) + TabButtonSize.Y / 2f;
         button.Place(Vector2.Zero, new Vector2(PortalTabUI.BUTTON_REST_X + TabButtonSize.X / 2f, y), TabButtonSize, new Vector2(0.5f, 0.5f));
         return button;
-    }
-
-    // The tabs exist once the widgets are built: as the portal awakes, or when the screen reaches for them.
-    private T Built<T>(T tab) where T : class
-    {
-        _ = Root;
-        return tab;
     }
 }

@@ -28,8 +28,8 @@ public sealed partial class DeliveryController : SingleBehaviour<DeliveryControl
 
     private const string TIME_FORMAT = "Next delivery in {0:mm\\:ss}";
 
-    // Lines whose cartons are appearing; their lines lead the queue (a line starts only once those
-    // before it have), so the lines still waiting are the queue from index deliveries.Count on.
+    // Lines whose cartons are still appearing. They lead the queue, as a line starts only after every
+    // line before it has, so the lines still waiting are the queue from index deliveries.Count on.
     private readonly List<Shipment> deliveries = new();
     private readonly Action<Interaction> onTillOpened;
     private readonly Action<Interaction> onTillClosed;
@@ -68,9 +68,6 @@ public sealed partial class DeliveryController : SingleBehaviour<DeliveryControl
         get => Progression.DeliveryCount;
         set => Progression.DeliveryCount = value;
     }
-
-    /// <summary>The saved queue: every line with cartons still to come, first line first.</summary>
-    public IReadOnlyList<CartProductQuantity> DeliveryOrders => deliveryOrders;
 
     /// <summary>Lines that have not started arriving yet.</summary>
     public int WaitingLines => deliveryOrders.Count - deliveries.Count;

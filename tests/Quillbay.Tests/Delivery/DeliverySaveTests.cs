@@ -1,3 +1,4 @@
+using System.Buffers;
 using Quillbay.Data;
 using Quillbay.Platform;
 using Quillbay.Save;
@@ -57,6 +58,20 @@ public sealed class DeliverySaveTests
         next.Host.StepSeconds(0.5f);
         Assert.Equal((4, 3, 2), next.InWorld());
         Assert.Equal(3, next.Progression.DeliveryCount);
+    }
+
+    [Fact]
+    public void A_saved_line_this_game_cannot_deliver_is_dropped_with_one_log_line_and_the_rest_arrives()
+    {
+        var progression = new ProgressionContainer { IsNew = false };
+        progression.DeliveryOrders.AddRange([new CartProductQuantity(999, 2, CartProduct.PRODUCT), new CartProductQuantity(42, 1, CartProduct.BOX), DeliveryRig.Empty(1)]);
+        var buffer = new ArrayBufferWriter<byte>();
+        SaveFile.Encode(buffer, progression, new TutorialContainer(), new ObjectiveContainer(), new PriceContainer(), new SettingsContainer(), new PermissionsContainer());
+
+        using var rig = new DeliveryRig(new MemorySaveFileStore { Contents = buffer.WrittenSpan.ToArray() });
+        rig.UntilDelivered();
+        Assert.Equal((0, 0, 1), rig.InWorld());
+        Assert.Single(rig.Host.Game.Log.Lines, l => l.Contains("2 order lines this version cannot make"));
     }
 
     // Paid cartons a save holds: still queued, or loose in the world.

@@ -28,7 +28,7 @@ public sealed class PlacingTests
         host.PointViewAt(piece.Transform.Position + new Vector3(0, 0.6f, 0));
         host.Step();
         Assert.Same(piece, host.Instance<InteractionController>().GetInteractableObject());
-        Assert.Equal("Hold to pick up", host.TextOf(InteractionUI.PROMPT_TEXT));
+        Assert.Equal(piece.GetInteractionText(), host.TextOf(InteractionUI.PROMPT_TEXT));
         host.Hold(host.ScreenCenter, 1.2f);
         var mode = host.Instance<FurnitureInteraction>();
         Assert.True(mode.Enabled, "the piece is in the hands in placing mode");

@@ -1,3 +1,4 @@
+using Quillbay.Computers;
 using Quillbay.Economy;
 using Quillbay.Engine.UI;
 using Quillbay.Save;
@@ -50,14 +51,17 @@ public sealed class OverlayTests
         host.StepUntil(() => !FaderUI.Instance!.IsShown);
         var overlay = OverlayUI.Instance!;
 
-        // Nothing registered yet: the buttons do nothing, quietly.
+        // The level's own computer answers in the computer tests; here only the stand-ins do.
+        var lookup = host.Game.Require<ShortcutLookup>();
+        foreach (var own in host.Instance<ComputerManager>().ComputerList) lookup.Remove(own);
+
+        // Nothing registered: the buttons do nothing, quietly.
         host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
         host.PressButton(OverlayUI.RECEPTION_BUTTON);
 
         var busy = new Place(ShortcutKind.Computer, available: false);
         var computer = new Place(ShortcutKind.Computer, available: true);
         var reception = new Place(ShortcutKind.Reception, available: true);
-        var lookup = host.Game.Require<ShortcutLookup>();
         lookup.Add(reception);
         lookup.Add(busy);
         lookup.Add(computer);
@@ -113,5 +117,27 @@ public sealed class OverlayTests
         Assert.Null(host.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
         overlay.Show();
         Assert.NotNull(host.Game.Ui.Find<Button>(OverlayUI.SETTINGS_BUTTON));
+    }
+
+    [Fact]
+    public void The_computer_shortcut_opens_the_levels_computer_and_the_top_left_group_makes_way_while_it_is_in_use()
+    {
+        using var host = TestHost.Boot(new TestHostOptions { SaveFile = HudSaves.Played() });
+        host.StepUntil(() => !FaderUI.Instance!.IsShown);
+        var overlay = OverlayUI.Instance!;
+
+        host.PressButton(OverlayUI.COMPUTER_STORE_BUTTON);
+        var mode = host.Instance<ComputerInteraction>();
+        Assert.True(mode.Enabled);
+        Assert.Same(host.Instance<ComputerManager>().GetAvailableComputer(), mode.Computer);
+        Assert.False(overlay.ComputerStoreButton.Interactable);
+        host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
+        Assert.Equal(OverlayUI.TOP_LEFT_OUT_X, overlay.TopLeft.AnchoredPosition.X, 0.001f);
+
+        host.PressButton(ComputerInteractionUI.LEAVE_BUTTON);
+        host.StepSeconds(OverlayUI.TOP_LEFT_MOVE_DURATION + 0.02f);
+        Assert.Equal(0f, overlay.TopLeft.AnchoredPosition.X, 0.001f);
+        Assert.True(overlay.ComputerStoreButton.Interactable);
+        Assert.True(overlay.ReceptionButton.Interactable);
     }
 }
