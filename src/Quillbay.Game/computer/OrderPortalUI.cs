@@ -1,4 +1,6 @@
+using Quillbay.Data;
 using Quillbay.Engine.UI;
+using Quillbay.Ordering;
 using Quillbay.UI;
 using Quillbay.UI.Kit;
 
@@ -117,6 +119,12 @@ public sealed class OrderPortalUI : SinglePanelBehaviour<OrderPortalUI>
     }
 
     /// <summary>Switches the open tab with a click; the open one again changes nothing (the cart opens Bank when money is short).</summary>
+    // The Store tab's goods and cart once every manager of the scene is there.
+    public override void Start() =>
+        StoreTabUI.BuildShop(Game.Require<IDManager>(), Game.Require<ComputerStoreController>(), Game.Require<ComputerInteraction>(), () => OpenTab(Tab.Bank));
+
+    public override void OnDestroy() => storeTabUI?.ReleaseShop();
+
     public void OpenTab(Tab newTab)
     {
         Game.Require<SoundController>().PlayAudioClip(AudioName.ButtonClick);

@@ -64,6 +64,9 @@ public abstract class PortalTabUI
         deactivatePanel = () => panel.SetActive(false);
     }
 
+    /// <summary>The portal, whose tweens and game these are.</summary>
+    protected Behaviour Owner => owner;
+
     /// <summary>The tab's button (its frame and image).</summary>
     public Button Button { get; }
 

@@ -3,7 +3,7 @@ using Quillbay.Engine.UI;
 namespace Quillbay.Computers;
 
 /// <summary>The portal's Store tab: goods, furniture and decor to order, one sub-tab each (their rows and the cart come later).</summary>
-public sealed class StoreTabUI : PortalTabUI
+public sealed partial class StoreTabUI : PortalTabUI
 {
     public const string PRODUCTS_BUTTON = "StoreProductsButton";
     public const string FURNITURE_BUTTON = "StoreFurnitureButton";
