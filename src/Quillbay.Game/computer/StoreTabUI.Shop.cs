@@ -23,8 +23,9 @@ public sealed partial class StoreTabUI
     public const string EMPTY_COUNT = "0";
     public const string EMPTY_COST = "$0";
 
-    private static readonly Vector2 stripButtonSize = new(150f, 80f);
-    private const float STRIP_RIGHT = 40f;
+    private static readonly Vector2 stripButtonSize = new(190f, 84f);
+    private const float STRIP_HEIGHT = 84f;
+    private const float STRIP_GAP = 20f;
     private const float LIST_INSET = 20f;
 
     private readonly List<PurchaseRow> fixedRows = new();
@@ -105,6 +106,7 @@ public sealed partial class StoreTabUI
         foreach (var row in fixedRows) row.ResetAmount();
     }
 
+    // The list fills its sub-tab's card above the cart strip.
     private static ListView List(Widget content, string name, Func<Widget> cells)
     {
         var list = content.Add(new ListView(name)
@@ -113,23 +115,30 @@ public sealed partial class StoreTabUI
             Spacing = new Vector2(0f, 14f),
             CellFactory = cells,
         });
-        list.Stretch(LIST_INSET);
+        var size = content.SizeDelta;
+        UiKit.PlaceTopLeft(list, new Vector2(LIST_INSET, LIST_INSET), new Vector2(size.X - 2 * LIST_INSET, size.Y - LIST_INSET - STRIP_HEIGHT - 2 * STRIP_GAP));
         return list;
     }
 
-    // Along the top right of the tab, beside the sub-tab buttons: what the cart holds, and its buttons.
+    // Along the bottom of the tab, over every sub-tab: what the cart holds, and its buttons.
     private void BuildStrip()
     {
-        float right = PanelSize.X - STRIP_RIGHT;
-        float y = SUB_TAB_TOP + (SubTabSize.Y - stripButtonSize.Y) / 2f;
+        float bottom = PanelSize.Y - SUB_TAB_INSET - STRIP_GAP;
+        float y = bottom - STRIP_HEIGHT;
+        float right = PanelSize.X - SUB_TAB_INSET - STRIP_GAP;
         ClearButton = StripButton(CLEAR_BUTTON, "Clear", Palette.Secondary, ref right, y);
         BuyButton = StripButton(BUY_BUTTON, "Buy", Palette.Primary, ref right, y);
         CartButton = StripButton(CART_BUTTON, "Cart", ColorUtility.UnhighlightedColor, ref right, y);
-        var textSize = new Vector2(150f, stripButtonSize.Y / 2f);
-        TotalCountText = UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COUNT_TEXT, EMPTY_COUNT, 30f, Palette.HudText, TextAlignment.MiddleRight)),
-            new Vector2(right - textSize.X, y), textSize);
-        TotalCostText = UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COST_TEXT, EMPTY_COST, 34f, Palette.HudText, TextAlignment.MiddleRight)),
-            new Vector2(right - textSize.X, y + textSize.Y), textSize);
+        float left = SUB_TAB_INSET + STRIP_GAP + 20f;
+        UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COUNT_TEXT + "Label", "Items in cart:", 36f, Palette.CardTextMuted, TextAlignment.MiddleLeft)),
+            new Vector2(left, y), new Vector2(230f, STRIP_HEIGHT));
+        TotalCountText = UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COUNT_TEXT, EMPTY_COUNT, 40f, Palette.CardText, TextAlignment.MiddleLeft)),
+            new Vector2(left + 240f, y), new Vector2(120f, STRIP_HEIGHT));
+        TotalCountText.Bold = true;
+        UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COST_TEXT + "Label", "Total:", 36f, Palette.CardTextMuted, TextAlignment.MiddleLeft)),
+            new Vector2(left + 400f, y), new Vector2(110f, STRIP_HEIGHT));
+        TotalCostText = UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeText(TOTAL_COST_TEXT, EMPTY_COST, 40f, Palette.CardText, TextAlignment.MiddleLeft)),
+            new Vector2(left + 510f, y), new Vector2(260f, STRIP_HEIGHT));
         TotalCostText.Bold = true;
 
         CartButton.OnClick.AddListener(OpenCart);
@@ -140,7 +149,7 @@ public sealed partial class StoreTabUI
     private Button StripButton(string name, string label, Color color, ref float right, float y)
     {
         var button = UiKit.PlaceTopLeft(Panel.Add(UiKit.MakeButton(name, label, color, stripButtonSize)), new Vector2(right - stripButtonSize.X, y), stripButtonSize);
-        right -= stripButtonSize.X + 16f;
+        right -= stripButtonSize.X + STRIP_GAP;
         return button;
     }
 

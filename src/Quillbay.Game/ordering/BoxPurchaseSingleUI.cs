@@ -12,7 +12,7 @@ public sealed class BoxPurchaseSingleUI : PurchaseRow
         : base(name)
     {
         BoxSize = boxSize;
-        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(INSET, 0f), new Vector2(NameBlockRight - INSET, ROW_HEIGHT));
+        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(INSET, NAME_Y), new Vector2(NameBlockRight - INSET, 50f));
         NameText.Bold = true;
         NameText.Content = "Empty box " + BoxSize.ToString().TrimStart('_');
         SetUnitPrice(ComputerStoreController.BOX_PRICE);

@@ -39,10 +39,12 @@ public sealed class CartTabUI : IListDataSource
         ArgumentNullException.ThrowIfNull(parent);
         this.cart = cart ?? throw new ArgumentNullException(nameof(cart));
         this.ids = ids ?? throw new ArgumentNullException(nameof(ids));
+        // Over the whole tab, dimming it: while the cart is open only the cart takes touches.
         Root = parent.Add(new FadeGroup(ROOT));
-        Root.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 0.5f));
+        Root.Stretch();
+        Root.Add(UiKit.DimBackdrop(ROOT + "Dim")).Stretch();
         var card = Root.Add(UiKit.Card(ROOT + "Card", new Vector2(WIDTH, HEIGHT)));
-        card.Stretch();
+        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(WIDTH, HEIGHT), new Vector2(0.5f, 0.5f));
         UiKit.Header(card, ROOT + "Title", TITLE);
         CloseButton = UiKit.CloseButton(card, CLOSE_BUTTON);
 

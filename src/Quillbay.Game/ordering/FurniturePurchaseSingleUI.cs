@@ -19,9 +19,9 @@ public sealed class FurniturePurchaseSingleUI : PurchaseRow
             new Vector2(INSET, (ROW_HEIGHT - ICON_SIZE) / 2f), new Vector2(ICON_SIZE, ICON_SIZE));
         float left = INSET * 2 + ICON_SIZE;
         float width = NameBlockRight - left;
-        TypeText = Line(name + TYPE_TEXT, 30f, Palette.CardTextMuted, new Vector2(left, 24f), new Vector2(width, 40f));
+        TypeText = Line(name + TYPE_TEXT, 30f, Palette.CardTextMuted, new Vector2(left, TYPE_Y), new Vector2(width, LINE_HEIGHT));
         TypeText.Content = furniture.typeName;
-        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(left, 64f), new Vector2(width, 56f));
+        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(left, NAME_Y), new Vector2(width, 50f));
         NameText.Bold = true;
         NameText.Content = furniture.furnitureName;
         SetUnitPrice(furniture.basePrice);

@@ -19,6 +19,7 @@ public sealed class ProductPurchaseSingleUI : PurchaseRow
     public const string STORAGE_TEXT = "Storage";
     public const string LOCKED_TEXT = "Locked";
     private const float ICON_SIZE = 110f;
+    private const float BOX_COUNT_WIDTH = 130f;
 
     private readonly RecyclableProductScroller scroller;
     private ProductSO? product;
@@ -32,11 +33,11 @@ public sealed class ProductPurchaseSingleUI : PurchaseRow
             new Vector2(INSET, (ROW_HEIGHT - ICON_SIZE) / 2f), new Vector2(ICON_SIZE, ICON_SIZE));
         float left = INSET * 2 + ICON_SIZE;
         float width = NameBlockRight - left;
-        TypeText = Line(name + TYPE_TEXT, 30f, Palette.CardTextMuted, new Vector2(left, 16f), new Vector2(width, 36f));
-        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(left, 50f), new Vector2(width, 50f));
+        TypeText = Line(name + TYPE_TEXT, 30f, Palette.CardTextMuted, new Vector2(left, TYPE_Y), new Vector2(width, LINE_HEIGHT));
+        NameText = Line(name + NAME_TEXT, 40f, Palette.CardText, new Vector2(left, NAME_Y), new Vector2(width, 50f));
         NameText.Bold = true;
-        BoxCountText = Line(name + BOX_COUNT_TEXT, 28f, Palette.CardTextMuted, new Vector2(left, 100f), new Vector2(width / 2f, 36f));
-        StorageTypeText = Line(name + STORAGE_TEXT, 28f, Palette.CardTextMuted, new Vector2(left + width / 2f, 100f), new Vector2(width / 2f, 36f));
+        BoxCountText = Line(name + BOX_COUNT_TEXT, 28f, Palette.CardTextMuted, new Vector2(left, DETAILS_Y), new Vector2(BOX_COUNT_WIDTH, LINE_HEIGHT));
+        StorageTypeText = Line(name + STORAGE_TEXT, 28f, Palette.CardTextMuted, new Vector2(left + BOX_COUNT_WIDTH, DETAILS_Y), new Vector2(DetailsRight - left - BOX_COUNT_WIDTH, LINE_HEIGHT));
         // Over the add button while locked: the product needs its licence first.
         Lock = UiKit.PlaceTopLeft(Root.Add(new Panel(name + LOCK, Palette.Secondary) { CornerRadius = 16f }), AddButton.AnchoredPosition, AddButton.SizeDelta);
         var label = Lock.Add(UiKit.MakeText(name + LOCKED_TEXT, "Locked", 34f, Palette.HudText));

@@ -18,12 +18,19 @@ public abstract class PurchaseRow
     public const string TOTAL_TEXT = "Total";
     public const string PRICE_FORMAT = "${0:0.00}";
 
-    public const float ROW_WIDTH = 1380f;
+    public const float ROW_WIDTH = 1400f;
     public const float ROW_HEIGHT = 150f;
     protected const float INSET = 24f;
-    private const float ADD_WIDTH = 250f;
-    private const float TOTAL_WIDTH = 190f;
-    private const float UNIT_WIDTH = 190f;
+    private const float GAP = 20f;
+    private const float ADD_WIDTH = 230f;
+    private const float TOTAL_WIDTH = 170f;
+    private const float UNIT_WIDTH = 150f;
+
+    /// <summary>The name block's lines: the type, the name, then the details with the unit price at its right.</summary>
+    protected const float TYPE_Y = 14f;
+    protected const float NAME_Y = 48f;
+    protected const float DETAILS_Y = 102f;
+    protected const float LINE_HEIGHT = 36f;
 
     private int amount = 1;
     private float unitPrice;
@@ -34,19 +41,21 @@ public abstract class PurchaseRow
         float right = ROW_WIDTH - INSET;
         AddButton = UiKit.PlaceTopLeft(Root.Add(UiKit.MakeButton(name + ADD_BUTTON, "Add to cart", Palette.Primary, new Vector2(ADD_WIDTH, 96f))),
             new Vector2(right - ADD_WIDTH, (ROW_HEIGHT - 96f) / 2f), new Vector2(ADD_WIDTH, 96f));
-        right -= ADD_WIDTH + INSET;
+        right -= ADD_WIDTH + GAP;
         TotalText = Line(name + TOTAL_TEXT, 40f, Palette.CardText, new Vector2(right - TOTAL_WIDTH, 0f), new Vector2(TOTAL_WIDTH, ROW_HEIGHT));
+        TotalText.Alignment = TextAlignment.MiddleRight;
         TotalText.Bold = true;
-        right -= TOTAL_WIDTH + INSET;
+        right -= TOTAL_WIDTH + GAP;
         var stepper = new Stepper(name + AMOUNT);
         var stepperSize = stepper.Root.SizeDelta;
         UiKit.PlaceTopLeft(Root.Add(stepper.Root), new Vector2(right - stepperSize.X, (ROW_HEIGHT - stepperSize.Y) / 2f), stepperSize);
         AmountText = stepper.Value;
         DecreaseButton = stepper.Down;
         IncreaseButton = stepper.Up;
-        right -= stepperSize.X + INSET;
-        UnitPriceText = Line(name + UNIT_PRICE_TEXT, 36f, Palette.CardTextMuted, new Vector2(right - UNIT_WIDTH, 0f), new Vector2(UNIT_WIDTH, ROW_HEIGHT));
-        NameBlockRight = right - UNIT_WIDTH - INSET;
+        right -= stepperSize.X + GAP;
+        NameBlockRight = right;
+        UnitPriceText = Line(name + UNIT_PRICE_TEXT, 30f, Palette.CardTextMuted, new Vector2(right - UNIT_WIDTH, DETAILS_Y), new Vector2(UNIT_WIDTH, LINE_HEIGHT));
+        UnitPriceText.Alignment = TextAlignment.MiddleRight;
 
         IncreaseButton.OnClick.AddListener(() => ChangeAmount(1));
         DecreaseButton.OnClick.AddListener(() => ChangeAmount(-1));
@@ -72,8 +81,11 @@ public abstract class PurchaseRow
 
     public float UnitPrice => unitPrice;
 
-    /// <summary>Where the name block (left of the price) must end, in the row's pixels.</summary>
+    /// <summary>Where the name block ends, in the row's pixels (the unit price sits at the end of its details line).</summary>
     protected float NameBlockRight { get; }
+
+    /// <summary>Room left of the unit price on the details line.</summary>
+    protected float DetailsRight => NameBlockRight - UNIT_WIDTH - GAP;
 
     /// <summary>Back to 1, as when the player leaves the computer.</summary>
     public void ResetAmount() => SetAmount(1);
