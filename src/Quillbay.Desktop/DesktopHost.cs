@@ -79,6 +79,7 @@ public sealed class DesktopHost
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
 
+        using var kept = new KeptPicture();
         using var signals = new QuitSignals();
         // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
         var app = game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo;
@@ -106,8 +107,12 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Draw(game, view);
-            worldTexts.Draw(game.Render, view);
+            if (game.Render.KeepScenePicture) kept.Show(() => DrawScene(renderer, worldTexts));
+            else
+            {
+                kept.Forget();
+                DrawScene(renderer, worldTexts);
+            }
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
             if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
@@ -128,6 +133,12 @@ public sealed class DesktopHost
         if (options.Stats)
             Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
+    }
+
+    private void DrawScene(SceneRenderer renderer, WorldTextPass worldTexts)
+    {
+        renderer.Draw(game, view);
+        worldTexts.Draw(game.Render, view);
     }
 
     private static void DrawCrosshair()

@@ -26,6 +26,12 @@ public sealed class RenderSettings
 
     public DirectionalLight? Sun { get; set; }
 
+    /// <summary>
+    /// The scene's picture will not change while this holds (a screen covers the view and the camera stands
+    /// still): a host may draw it once and show that picture again instead of drawing the scene each frame.
+    /// </summary>
+    public bool KeepScenePicture { get; set; }
+
     public Color AmbientColor { get; set; } = new(0.45f, 0.45f, 0.5f);
 
     /// <summary>The sky: two textures mixed by "_Blend" (0 = the first, 1 = the second).</summary>

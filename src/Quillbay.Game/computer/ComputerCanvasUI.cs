@@ -92,7 +92,12 @@ public sealed class ComputerCanvasUI : SinglePanelBehaviour<ComputerCanvasUI>
     {
         showPortal = ShowPortal;
         setSaverAlpha = a => screenSaver.Alpha = a;
-        hideSaver = () => screenSaver.SetActive(false);
+        hideSaver = () =>
+        {
+            screenSaver.SetActive(false);
+            // The portal now covers the close-up; the monitor round it stands still.
+            Game.Render.KeepScenePicture = true;
+        };
     }
 
     public override void Start()
@@ -110,6 +115,7 @@ public sealed class ComputerCanvasUI : SinglePanelBehaviour<ComputerCanvasUI>
     {
         delay.Kill();
         fade.Kill();
+        Game.Render.KeepScenePicture = false;
         if (mode == null) return;
         mode.OnInteractionStarted -= HandleStarted;
         mode.OnInteractionEnd -= HandleEnded;
@@ -134,6 +140,7 @@ public sealed class ComputerCanvasUI : SinglePanelBehaviour<ComputerCanvasUI>
     {
         delay.Kill();
         fade.Kill();
+        Game.Render.KeepScenePicture = false;
         loadingText.SetActive(false);
         screenSaver.Alpha = 1f;
         orderPortal.Hide();
