@@ -31,8 +31,10 @@ public sealed class CustomerBench : IBenchmark
 
     // The clock runs 5 game minutes a second: a day is 156 s of frames, and settling, warming up (as many
     // frames as fit in its seconds) and measuring would run past closing. The clock is set to 10:00 before
-    // warming up and before measuring, so the window is an open store in its day (and sees the evening come).
+    // measuring, so the window is an open store in its day (and sees the evening come), and is put back to
+    // 10:00 whenever it reaches 19:00, so no warm-up or long window ever closes the store.
     private const int WINDOW_STARTS = 600;
+    private const int PUT_BACK_AT = 1140;
 
     // Three more counters in the extensions, facing as the level's does, their lines running north
     // between the shelves (the first shop's door is the only way out: nothing stands in front of it); a row of shelves and one of fridges in the extensions,
@@ -100,9 +102,11 @@ public sealed class CustomerBench : IBenchmark
             if (flow.GetShoppingList() is { } list) customer.StartShopping(list);
             else customer.ExitStore();
         }
+        var clock = game.Require<DayNightManager>();
         int frame = 0;
         void Step()
         {
+            if (clock.CurrentTime >= PUT_BACK_AT) clock.CurrentTime = WINDOW_STARTS;
             TopUp();
             if (++frame % 20 == 0) Restock(8);
             game.Frame(1f / 60f);
@@ -115,8 +119,6 @@ public sealed class CustomerBench : IBenchmark
             Step();
             if (i % 600 == 599) Console.WriteLine($"  settling {(i + 1) / 60,3} s: {census.Snapshot(game)}");
         }
-        var clock = game.Require<DayNightManager>();
-        clock.CurrentTime = WINDOW_STARTS;
         double warm = Measure.WarmUp(Step);
         clock.CurrentTime = WINDOW_STARTS;
 
@@ -149,8 +151,6 @@ public sealed class CustomerBench : IBenchmark
             if (nav.SearchedLastFrame > nav.SearchBudget) overBudget++;
             if (probe.Spent > 0.5) overHalfMs++;
             if (i % CENSUS_EVERY == 0) census.Add(game);
-            // A long window is a run of days' busy hours, not a day past closing.
-            if (i % RUNS == RUNS - 1) clock.CurrentTime = WINDOW_STARTS;
         }
         int collections = GC.CollectionCount(0) - gen0;
         tally?.Stop();
@@ -166,21 +166,21 @@ public sealed class CustomerBench : IBenchmark
             + $" = median {Ms(work.Median)} p99 {Ms(work.P99)} max {Ms(work.Max)} ms at {UNIT_NS_LOW}-{UNIT_NS_HIGH} ns a unit");
         Console.WriteLine($"  frames past the work budget {overBudget}, past 0.5 ms of searching {overHalfMs}, of {runs}");
         tally?.Print(25);
-        MeasureClosing(clock, Step);
+        MeasureClosing(game, clock);
     }
 
     /// <summary>
     /// The frame the day ends in (the store closes, the day is saved, the summary comes up) is not steady
-    /// play: it is timed on its own, as the clock is put a minute before closing.
+    /// play: it is timed on its own, the clock put a minute before closing and nobody more let in.
     /// </summary>
-    private static void MeasureClosing(DayNightManager clock, Action step)
+    private static void MeasureClosing(Game game, DayNightManager clock)
     {
         clock.CurrentTime = DayNightManager.ENDING_TIME - 5;
         for (int i = 0; i < 300 && !clock.DayEnded; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
-            step();
+            game.Frame(1f / 60f);
             double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long a = GC.GetAllocatedBytesForCurrentThread() - a0;
             if (clock.DayEnded) Console.WriteLine($"  the day's end: {ms:0.0} ms, {a} B allocated in that frame");
