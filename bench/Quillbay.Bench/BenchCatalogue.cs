@@ -2,10 +2,10 @@ namespace Quillbay.Bench;
 
 public static class BenchCatalogue
 {
-    public static List<IBenchmark> All() => new()
+    public static List<IBenchmark> All(bool tallyAllocations = false) => new()
     {
         new CartonBench(),
-        new CustomerBench(),
+        new CustomerBench { TallyAllocations = tallyAllocations },
         new FrameBench(),
         new GameSceneBench(),
         new NavigationBench(),

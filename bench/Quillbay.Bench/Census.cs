@@ -57,8 +57,10 @@ internal sealed class Census
         if (c.Checkout is { } till)
         {
             if (till.CustomerCount > 0 && ReferenceEquals(till.GetCurrentCustomer(), c)) return 3;
-            foreach (var other in till.CustomerList)
-                if (ReferenceEquals(other, c)) return 2;
+            // By index: a foreach over the read-only list would box its enumerator, the bench's own garbage.
+            var line = till.CustomerList;
+            for (int i = 0; i < line.Count; i++)
+                if (ReferenceEquals(line[i], c)) return 2;
         }
         return 1;
     }

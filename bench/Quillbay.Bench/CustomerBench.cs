@@ -20,12 +20,21 @@ public sealed class CustomerBench : IBenchmark
     private const int CUSTOMERS = 50;
     private const int SETTLE_FRAMES = 3600;
     private const int RUNS = 3600;
+    // Allocation ticks come about every 100 KB: a tally needs a long window to say much.
+    private const int TALLY_RUNS = 36000;
     private const int CENSUS_EVERY = 30;
     // Cost of a unit of search work on these machines (see GridSearch.Work and SearchBudget).
     private const double UNIT_NS_LOW = 2.8;
     private const double UNIT_NS_HIGH = 3.6;
 
     private const float FLOOR = StoreLayout.FLOOR_TOP;
+
+    // The clock runs 5 game minutes a second: a day is 156 s of frames, and settling, warming up (as many
+    // frames as fit in its seconds) and measuring would run past closing. The clock is set to 10:00 before
+    // measuring, so the window is an open store in its day (and sees the evening come), and is put back to
+    // 10:00 whenever it reaches 19:00, so no warm-up or long window ever closes the store.
+    private const int WINDOW_STARTS = 600;
+    private const int PUT_BACK_AT = 1140;
 
     // Three more counters in the extensions, facing as the level's does, their lines running north
     // between the shelves (the first shop's door is the only way out: nothing stands in front of it); a row of shelves and one of fridges in the extensions,
@@ -41,6 +50,9 @@ public sealed class CustomerBench : IBenchmark
     private static readonly (float Z, int ID)[] displayRows = [(5f, DefaultFurnitureBuilder.GROCERY_SHELF_ID), (8.5f, DefaultFurnitureBuilder.DRINKS_FRIDGE_ID)];
 
     public string Name => "customers";
+
+    /// <summary>Measure ten times as long and print which types the allocations were (<c>--alloc</c>).</summary>
+    public bool TallyAllocations { get; init; }
 
     public void Run()
     {
@@ -90,9 +102,11 @@ public sealed class CustomerBench : IBenchmark
             if (flow.GetShoppingList() is { } list) customer.StartShopping(list);
             else customer.ExitStore();
         }
+        var clock = game.Require<DayNightManager>();
         int frame = 0;
         void Step()
         {
+            if (clock.CurrentTime >= PUT_BACK_AT) clock.CurrentTime = WINDOW_STARTS;
             TopUp();
             if (++frame % 20 == 0) Restock(8);
             game.Frame(1f / 60f);
@@ -106,17 +120,21 @@ public sealed class CustomerBench : IBenchmark
             if (i % 600 == 599) Console.WriteLine($"  settling {(i + 1) / 60,3} s: {census.Snapshot(game)}");
         }
         double warm = Measure.WarmUp(Step);
+        clock.CurrentTime = WINDOW_STARTS;
 
         int servedBefore = tills.Sum(t => t.Served), spawnedBefore = spawned;
         var nav = game.Navigation;
-        var frames = new double[RUNS];
-        var searchMs = new double[RUNS];
-        var searchWork = new double[RUNS];
+        int runs = TallyAllocations ? TALLY_RUNS : RUNS;
+        var frames = new double[runs];
+        var searchMs = new double[runs];
+        var searchWork = new double[runs];
         long allocated = 0, mostInFrame = 0, largestStep = 0;
-        int framesAllocating = 0, overBudget = 0, overHalfMs = 0;
+        int framesAllocating = 0, overBudget = 0, overHalfMs = 0, mostAt = 0;
+        using var tally = TallyAllocations ? new AllocationTally() : null;
+        tally?.Start();
         int gen0 = GC.CollectionCount(0);
         census.Clear();
-        for (int i = 0; i < RUNS; i++)
+        for (int i = 0; i < runs; i++)
         {
             long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -124,7 +142,7 @@ public sealed class CustomerBench : IBenchmark
             frames[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             long a = GC.GetAllocatedBytesForCurrentThread() - a0;
             allocated += a;
-            mostInFrame = Math.Max(mostInFrame, a);
+            if (a > mostInFrame) (mostInFrame, mostAt) = (a, i);
             if (a > 0) framesAllocating++;
             searchMs[i] = probe.Spent;
             searchWork[i] = nav.SearchedLastFrame;
@@ -135,16 +153,38 @@ public sealed class CustomerBench : IBenchmark
             if (i % CENSUS_EVERY == 0) census.Add(game);
         }
         int collections = GC.CollectionCount(0) - gen0;
+        tally?.Stop();
+        if (clock.DayEnded || !game.Require<StoreStatus>().IsOpen) throw new InvalidOperationException("The store closed during the measured window.");
 
-        Measure.Print($"customers: frame, {CUSTOMERS} about, {tills.Count} counters served", new Stats(frames, allocated / (double)RUNS, collections), warm);
-        Console.WriteLine($"  garbage: {allocated} B over {RUNS} frames, {framesAllocating} frames allocated, most {mostInFrame} B in one");
+        Measure.Print($"customers: frame, {CUSTOMERS} about, {tills.Count} counters served", new Stats(frames, allocated / (double)runs, collections), warm);
+        Console.WriteLine($"  garbage: {allocated} B over {runs} frames, {framesAllocating} frames allocated, most {mostInFrame} B in one (frame {mostAt} of the window)");
         Console.WriteLine($"  customers (mean of {census.Samples} looks, most): {census.Means()}");
-        Console.WriteLine($"  served {tills.Sum(t => t.Served) - servedBefore} in {RUNS / 60} s ({string.Join(" / ", tills.Select(t => t.Served))} by counter since start), {spawned - spawnedBefore} came in");
+        Console.WriteLine($"  served {tills.Sum(t => t.Served) - servedBefore} in {runs / 60} s ({string.Join(" / ", tills.Select(t => t.Served))} by counter since start), {spawned - spawnedBefore} came in");
         Measure.Print("customers: path searches a frame, timed", new Stats(searchMs, 0, 0));
         var work = new Stats(searchWork, 0, 0);
         Console.WriteLine($"  search work a frame: median {work.Median:0} p99 {work.P99:0} max {work.Max:0} units (budget {nav.SearchBudget}, largest step {largestStep})"
             + $" = median {Ms(work.Median)} p99 {Ms(work.P99)} max {Ms(work.Max)} ms at {UNIT_NS_LOW}-{UNIT_NS_HIGH} ns a unit");
-        Console.WriteLine($"  frames past the work budget {overBudget}, past 0.5 ms of searching {overHalfMs}, of {RUNS}");
+        Console.WriteLine($"  frames past the work budget {overBudget}, past 0.5 ms of searching {overHalfMs}, of {runs}");
+        tally?.Print(25);
+        MeasureClosing(game, clock);
+    }
+
+    /// <summary>
+    /// The frame the day ends in (the store closes, the day is saved, the summary comes up) is not steady
+    /// play: it is timed on its own, the clock put a minute before closing and nobody more let in.
+    /// </summary>
+    private static void MeasureClosing(Game game, DayNightManager clock)
+    {
+        clock.CurrentTime = DayNightManager.ENDING_TIME - 5;
+        for (int i = 0; i < 300 && !clock.DayEnded; i++)
+        {
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            game.Frame(1f / 60f);
+            double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            long a = GC.GetAllocatedBytesForCurrentThread() - a0;
+            if (clock.DayEnded) Console.WriteLine($"  the day's end: {ms:0.0} ms, {a} B allocated in that frame");
+        }
     }
 
     private static string Ms(double units) => $"{units * UNIT_NS_LOW / 1e6:0.000}-{units * UNIT_NS_HIGH / 1e6:0.000}";

@@ -97,6 +97,21 @@ public readonly struct TweenHandle : IEquatable<TweenHandle>
         return this;
     }
 
+    /// <summary>
+    /// Calls <paramref name="onComplete"/> with <paramref name="state"/> once when the last cycle ends (or on
+    /// <see cref="Complete"/>); never when killed. With a cached callback this allocates nothing. A tween
+    /// carries one state: not for a delayed call made with one.
+    /// </summary>
+    public TweenHandle OnComplete(Action<object?> onComplete, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(onComplete);
+        if (Live is not { } t) return this;
+        if (t.StateCallback != null) throw new InvalidOperationException("This tween already has a completion with a state.");
+        t.StateCallback = onComplete;
+        t.State = state;
+        return this;
+    }
+
     /// <summary>Starts a float tween from this value instead of the current one (applied at once).</summary>
     public TweenHandle From(float value)
     {

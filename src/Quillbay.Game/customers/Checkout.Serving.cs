@@ -22,6 +22,8 @@ public sealed partial class Checkout
     private Action<object?>? landProduct;
     private Action<object?>? shrinkProduct;
     private Action<object?>? returnProduct;
+    private Action<object?>? productLanded;
+    private Action<object?>? release;
 
     /// <summary>The front customer's goods fly from its bag onto the counter, one every 0.15 s.</summary>
     public void AddProducts(List<Product> purchaseList, Transform bagTransform)
@@ -56,29 +58,25 @@ public sealed partial class Checkout
         int index = productList.Count;
         var item = product.Transform;
         item.SetParent(productPlacementTransform, worldPositionStays: true);
-        var startPosition = item.LocalPosition;
-        var startRotation = item.LocalRotation;
         item.LocalScale = Vector3.Zero;
         var targetPosition = gridLayoutInCheckout.GetPositionFromIndex(index);
         // How an item lies on the counter is cosmetic: it must not shift the outcome draws.
         var targetRotation = MathUtil.Euler(new Vector3(0f, Game.CosmeticRandom.Range(0f, 360f), 0f));
         var targetScale = Vector3.One * (gridLayoutInCheckout.scaleMultiplier * product.ProductSO.gridLayoutInDisplay.scaleMultiplier);
-        var arc = Game.Require<AnimationUtility>();
         product.GameObject.SetActive(true);
-        Game.Tweens.Value(0f, 1f, PRODUCT_FLIGHT, x =>
-        {
-            float k = MathUtil.Clamp01(x);
-            item.LocalPosition = Vector3.Lerp(startPosition, targetPosition, k) + new Vector3(0f, arc.EvaluateAnimationCurve(x), 0f);
-            item.LocalRotation = Quaternion.Slerp(startRotation, targetRotation, k);
-            item.LocalScale = Vector3.Lerp(Vector3.Zero, targetScale, k);
-        }, item).OnComplete(() =>
-        {
-            if (!PlayerIsHere || scanned.Contains(product)) return;
-            SetTappable(product, true);
-            product.StartInteraction(PRODUCT_HIGHLIGHT);
-        });
+        productLanded ??= ProductLanded;
+        Game.Require<AnimationUtility>().ArcMove(item, targetPosition, targetRotation, targetScale, PRODUCT_FLIGHT).OnComplete(productLanded, product);
         productList.Add(product);
         Game.Require<SoundController>().PlayAudioClip3D(AudioName.PlaceProduct, productPlacementTransform);
+    }
+
+    // Down on the counter: the player at the counter can tap it now.
+    private void ProductLanded(object? state)
+    {
+        var product = (Product)state!;
+        if (!PlayerIsHere || scanned.Contains(product)) return;
+        SetTappable(product, true);
+        product.StartInteraction(PRODUCT_HIGHLIGHT);
     }
 
     /// <summary>
@@ -163,7 +161,8 @@ public sealed partial class Checkout
         if (generous) customer.CheerAndExitStore();
         else customer.ExitStore();
         Game.Require<SoundController>().PlayAudioClip3D(AudioName.GiveMoney, moneySourceTransform);
-        if (generous) Game.Tweens.DelayedCall(CHEER_WAIT, () => Release(customer)).SetTarget(this);
+        release ??= state => Release((Customer)state!);
+        if (generous) Game.Tweens.DelayedCall(CHEER_WAIT, release, customer).SetTarget(this);
         else Release(customer);
     }
 

@@ -67,6 +67,8 @@ public sealed partial class Checkout : Furniture
     private Transform cashierTransform = null!;
     private bool hasCashier;
     private CheckoutInteraction? interaction;
+    private readonly TextCache<float> amountTexts = new(FormatAmount, comparer: ExactFloatComparer.Instance);
+    private readonly TextCache<float> totalTexts = new(FormatTotal, comparer: ExactFloatComparer.Instance);
 
     [Wired] public VirtualCamera CounterCamera { get => counterCamera; set => counterCamera = value; }
 
@@ -307,7 +309,12 @@ public sealed partial class Checkout : Furniture
         cardPaymentPanel.SetActive(false);
     }
 
-    private static string Amount(float amount) => string.Format(CultureInfo.InvariantCulture, AMOUNT_FORMAT, amount);
+    // The screens show totals and amounts that come round again and again: each is formatted once.
+    private string Amount(float amount) => amountTexts.Get(amount);
 
-    private static string Total(float amount) => string.Format(CultureInfo.InvariantCulture, TOTAL_FORMAT, amount);
+    private string Total(float amount) => totalTexts.Get(amount);
+
+    private static string FormatAmount(float amount) => string.Format(CultureInfo.InvariantCulture, AMOUNT_FORMAT, amount);
+
+    private static string FormatTotal(float amount) => string.Format(CultureInfo.InvariantCulture, TOTAL_FORMAT, amount);
 }

@@ -28,6 +28,7 @@ public sealed partial class CheckoutInteractionUI : SinglePanelBehaviour<Checkou
     public const int LABEL_POOL_SIZE = 8;
 
     private readonly Stack<MoneyAmountUI> restingLabels = new();
+    private readonly TextCache<float> labelTexts = MoneyAmountUI.NewTextCache();
     private CheckoutInteraction mode = null!;
     private MovementUI? movementUI;
     private Action<MoneyAmountUI> releaseLabel = null!;
@@ -174,7 +175,7 @@ public sealed partial class CheckoutInteractionUI : SinglePanelBehaviour<Checkou
         label.SetAmount(e.Amount, e.Position, e.Color);
     }
 
-    private MoneyAmountUI NewLabel() => new(LabelLayer, Game, this, releaseLabel);
+    private MoneyAmountUI NewLabel() => new(LabelLayer, Game, this, releaseLabel, labelTexts);
 
     private void OnKeypadKey(char key)
     {

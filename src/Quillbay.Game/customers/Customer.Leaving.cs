@@ -85,7 +85,7 @@ public sealed partial class Customer
     public void CheerAndExitStore()
     {
         animator.SetTrigger("Cheer");
-        After(CHEER_LENGTH, ExitStore);
+        After(CHEER_LENGTH, exitStore);
     }
 
     /// <summary>
@@ -115,11 +115,13 @@ public sealed partial class Customer
     /// <summary>Sent home at the day's end: goes after a short random delay, sometimes saying so.</summary>
     public void LeaveForTheDay()
     {
-        After(Game.Random.Range(0f, LEAVE_FOR_THE_DAY_DELAY), () =>
-        {
-            DirectlyExitStore();
-            if (Game.Random.Chance(0.5f)) DisplayMessage(TOO_LATE);
-        });
+        After(Game.Random.Range(0f, LEAVE_FOR_THE_DAY_DELAY), goHome);
+    }
+
+    private void GoHome()
+    {
+        DirectlyExitStore();
+        if (Game.Random.Chance(0.5f)) DisplayMessage(TOO_LATE);
     }
 
     /// <summary>Subtracts this customer from the live count, once.</summary>
@@ -132,12 +134,7 @@ public sealed partial class Customer
 
     private void ArriveAtQueuePosition()
     {
-        if (checkoutTransform != null)
-        {
-            var from = Transform.Rotation;
-            var to = checkoutTransform.Rotation;
-            Game.Tweens.Value(0f, 1f, QUEUE_TURN, t => Transform.Rotation = MathUtil.Slerp(from, to, t), this);
-        }
+        if (checkoutTransform != null) TurnTo(Transform.Rotation, checkoutTransform.Rotation, QUEUE_TURN);
         if (PathPartial)
         {
             previousState = State.MoveToCheckout;
@@ -179,7 +176,7 @@ public sealed partial class Customer
             _ => null,
         };
         if (text != null) DisplayMessage(text);
-        After(ANGRY_LENGTH, RandomIdle);
+        After(ANGRY_LENGTH, randomIdle);
     }
 
     private void MoveToIdle()

@@ -17,7 +17,7 @@ public sealed partial class Customer
         var message = Game.Require<CustomerMessageGenerator>().GenerateCustomerMessage(Transform);
         message.SetMessage(text);
         currentMessage = message;
-        messageRemoval = Game.Tweens.DelayedCall(MESSAGE_DURATION, ClearMessage).SetTarget(this);
+        messageRemoval = Game.Tweens.DelayedCall(MESSAGE_DURATION, clearMessage).SetTarget(this);
     }
 
     private void ClearMessage()

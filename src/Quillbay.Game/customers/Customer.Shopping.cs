@@ -59,12 +59,13 @@ public sealed partial class Customer
         var displays = Game.Require<DisplayManager>();
         if (shoppingList != null)
         {
-            foreach (var entry in shoppingList.ToArray())
+            // Entries before the first one a slot holds are dropped, so the head is always the one looked at.
+            while (shoppingList.Count > 0)
             {
-                var slot = displays.GetDisplaySlotFromProductID(entry.productID);
+                var slot = displays.GetDisplaySlotFromProductID(shoppingList[0].productID);
                 if (slot == null)
                 {
-                    shoppingList.Remove(entry);
+                    shoppingList.RemoveAt(0);
                     continue;
                 }
                 targetDisplaySlot = slot;
@@ -73,12 +74,14 @@ public sealed partial class Customer
         }
         // Waiting for the pose to end: nothing per frame (arriving at the door again would draw a new list).
         currentState = State.None;
-        After(EndReachingPose(), () =>
-        {
-            if (targetDisplaySlot != null) MoveToDisplaySlot();
-            else if (purchaseList.Count == 0) ExitStore();
-            else MoveToCheckout();
-        });
+        After(EndReachingPose(), goOnShopping);
+    }
+
+    private void GoOnShopping()
+    {
+        if (targetDisplaySlot != null) MoveToDisplaySlot();
+        else if (purchaseList.Count == 0) ExitStore();
+        else MoveToCheckout();
     }
 
     /// <summary>Walks to where a customer stands at the target slot.</summary>
@@ -163,10 +166,10 @@ public sealed partial class Customer
         }
         if (slot.IsEmpty() || slot.ProductID != product.ID)
         {
-            DisplayMessage(CantFind(product));
+            DisplayMessage(Game.Require<CustomerMessageGenerator>().CantFind(product));
             targetDisplaySlot = null;
             animator.SetTrigger("Look");
-            After(LOOK_LENGTH, CheckShoppingList);
+            After(LOOK_LENGTH, checkShoppingList);
             return;
         }
 
@@ -179,11 +182,11 @@ public sealed partial class Customer
             }
             else
             {
-                DisplayMessage(TooExpensive(product));
+                DisplayMessage(Game.Require<CustomerMessageGenerator>().TooExpensive(product));
                 shoppingList.RemoveAt(0);
                 targetDisplaySlot = null;
                 animator.SetTrigger("Angry");
-                After(ANGRY_LENGTH, CheckShoppingList);
+                After(ANGRY_LENGTH, checkShoppingList);
                 return;
             }
         }
@@ -222,27 +225,35 @@ public sealed partial class Customer
         PickSequence(item, slot.DisplayHeight);
     }
 
-    // Turn to the item, take it into the hand as the reach plays, then put it away and carry on.
+    // Turn to the item, take it into the hand as the reach plays, then put it away and carry on. The item
+    // rides along as the callbacks' state; one pick runs at a time, so its height waits in a field.
     private void PickSequence(Product item, DisplayHeight height)
     {
         var offset = item.Transform.Position - Transform.Position;
         offset.Y = 0f;
         var from = Transform.Rotation;
         var to = offset.LengthSquared() > 1e-6f ? MathUtil.LookRotation(offset) : from;
-        Game.Tweens.Value(0f, 1f, TURN_TO_PRODUCT, t => Transform.Rotation = MathUtil.Slerp(from, to, t), this)
-            .OnComplete(() =>
-            {
-                After(PRODUCT_TO_HAND, () =>
-                {
-                    Game.Tweens.KillTweensOf(item.Transform);
-                    item.Transform.SetParent(handTransform, worldPositionStays: false);
-                    item.Transform.SetLocalPositionAndRotation(handHoldPosition, MathUtil.Euler(handHoldEuler));
-                });
-                After(PlayPickAnimation(height), () =>
-                {
-                    item.GameObject.SetActive(false);
-                    CheckShoppingList();
-                });
-            });
+        pickHeight = height;
+        TurnTo(from, to, TURN_TO_PRODUCT).OnComplete(turnedToPick, item);
+    }
+
+    private void TurnedToPick(object? state)
+    {
+        After(PRODUCT_TO_HAND, takeIntoHand, state);
+        After(PlayPickAnimation(pickHeight), putAway, state);
+    }
+
+    private void TakeIntoHand(object? state)
+    {
+        var item = (Product)state!;
+        Game.Tweens.KillTweensOf(item.Transform);
+        item.Transform.SetParent(handTransform, worldPositionStays: false);
+        item.Transform.SetLocalPositionAndRotation(handHoldPosition, MathUtil.Euler(handHoldEuler));
+    }
+
+    private void PutAway(object? state)
+    {
+        ((Product)state!).GameObject.SetActive(false);
+        CheckShoppingList();
     }
 }

@@ -2,6 +2,7 @@ using Quillbay.Data;
 using Quillbay.Engine.Animation;
 using Quillbay.Engine.Navigation;
 using Quillbay.Engine.Pooling;
+using Quillbay.Engine.Tweening;
 using Quillbay.Store;
 using Quillbay.Time;
 
@@ -64,6 +65,31 @@ public sealed partial class Customer : Behaviour, IPoolable
     private float waitingCounter;
     private int rentedRoomID;
     private bool removedSelf;
+    private DisplayHeight pickHeight;
+
+    // Delayed calls and tween callbacks made once: a customer's steps make no garbage.
+    private readonly Action goOnShopping;
+    private readonly Action checkShoppingList;
+    private readonly Action exitStore;
+    private readonly Action goHome;
+    private readonly Action randomIdle;
+    private readonly Action clearMessage;
+    private readonly Action<object?> turnedToPick;
+    private readonly Action<object?> takeIntoHand;
+    private readonly Action<object?> putAway;
+
+    public Customer()
+    {
+        goOnShopping = GoOnShopping;
+        checkShoppingList = CheckShoppingList;
+        exitStore = ExitStore;
+        goHome = GoHome;
+        randomIdle = RandomIdle;
+        clearMessage = ClearMessage;
+        turnedToPick = TurnedToPick;
+        takeIntoHand = TakeIntoHand;
+        putAway = PutAway;
+    }
 
     [Wired] public NavMeshAgent Agent { get => agent; set => agent = value; }
 
@@ -230,4 +256,10 @@ public sealed partial class Customer : Behaviour, IPoolable
 
     /// <summary>A delayed call tied to this customer, so it dies when the customer goes back to the pool.</summary>
     private void After(float seconds, Action action) => Game.Tweens.DelayedCall(seconds, action).SetTarget(this);
+
+    private void After(float seconds, Action<object?> callback, object? state) => Game.Tweens.DelayedCall(seconds, callback, state).SetTarget(this);
+
+    // A turn on the spot, tied to the customer: going back to the pool or leaving a line ends it.
+    private TweenHandle TurnTo(Quaternion from, Quaternion to, float seconds) =>
+        Game.Tweens.Rotate(Transform, to, seconds).From(from).SetTarget(this);
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillbay.Engine.Tweening;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 using Quillbay.UI.Kit;
 
 namespace Quillbay.Customers;
@@ -39,6 +40,7 @@ public sealed class MoneyAmountUI
     private readonly Action<float> setScale;
     private readonly Action<float> setRise;
     private readonly Action finish;
+    private readonly TextCache<float> texts;
     private Vector2 start;
     private TweenHandle fadeIn;
     private TweenHandle fadeOut;
@@ -49,10 +51,12 @@ public sealed class MoneyAmountUI
     /// <param name="game">The game whose tweens move it.</param>
     /// <param name="owner">The screen; the tweens die with it.</param>
     /// <param name="release">Takes the label back into the pool once its rise ends.</param>
-    public MoneyAmountUI(Widget layer, Game game, object owner, Action<MoneyAmountUI> release)
+    /// <param name="texts">The amounts' texts, shared by the screen's labels; none to make a cache of its own.</param>
+    public MoneyAmountUI(Widget layer, Game game, object owner, Action<MoneyAmountUI> release, TextCache<float>? texts = null)
     {
         ArgumentNullException.ThrowIfNull(layer);
         ArgumentNullException.ThrowIfNull(release);
+        this.texts = texts ?? NewTextCache();
         this.layer = layer;
         this.game = game;
         this.owner = owner;
@@ -84,7 +88,7 @@ public sealed class MoneyAmountUI
     public void SetAmount(float amount, Vector2 position, Color color)
     {
         Kill();
-        Label.Content = string.Format(CultureInfo.InvariantCulture, AMOUNT_FORMAT, amount);
+        Label.Content = texts.Get(amount);
         Label.Color = color;
         // Screen y runs down here, so up on screen is a smaller y.
         start = layer.ScreenToLocal(position) - new Vector2(0f, LIFT);
@@ -97,6 +101,11 @@ public sealed class MoneyAmountUI
         grow = game.Tweens.Value(0f, 1f, SCALE_DURATION, setScale, owner).SetEase(Ease.OutSine);
         rise = game.Tweens.Value(0f, RISE, RISE_DURATION, setRise, owner).SetEase(Ease.OutSine).OnComplete(finish);
     }
+
+    /// <summary>A cache of the labels' texts: a price scanned before shows without making a string.</summary>
+    public static TextCache<float> NewTextCache() => new(Format, comparer: ExactFloatComparer.Instance);
+
+    private static string Format(float amount) => string.Format(CultureInfo.InvariantCulture, AMOUNT_FORMAT, amount);
 
     /// <summary>Stops the label where it is (the screen is going away or reuses it).</summary>
     public void Kill()

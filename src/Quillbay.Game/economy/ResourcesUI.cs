@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillbay.Engine.Tweening;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 
 namespace Quillbay.Economy;
 
@@ -32,6 +33,8 @@ public sealed partial class ResourcesUI : SinglePanelBehaviour<ResourcesUI>
     private Text energyChangeText = null!;
     private TweenHandle moneyCount;
     private TweenHandle energyCount;
+    // A sale's takings come round again: its label text is made once.
+    private readonly TextCache<float> moneyChangeTexts = new(FormatMoneyChange, comparer: ExactFloatComparer.Instance);
 
     public ResourcesUI()
     {
@@ -96,7 +99,7 @@ public sealed partial class ResourcesUI : SinglePanelBehaviour<ResourcesUI>
 
     private void OnMoneyUpdated(float amount)
     {
-        moneyChange.Show(FormatMoneyChange(amount), ChangeColor(amount > 0f));
+        moneyChange.Show(moneyChangeTexts.Get(amount), ChangeColor(amount > 0f));
         moneyCount.Kill();
         float balance = controller!.Money;
         moneyCount = Game.Tweens.Value(balance - amount, balance, COUNT_DURATION, showMoneyCount, this).SetEase(Ease.OutSine);

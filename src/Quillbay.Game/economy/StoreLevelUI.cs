@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillbay.Engine.UI;
+using Quillbay.UI;
 using Quillbay.UI.Kit;
 
 namespace Quillbay.Economy;
@@ -21,6 +22,8 @@ public sealed partial class StoreLevelUI : SinglePanelBehaviour<StoreLevelUI>
     private Text badgeText = null!;
     private Image storeLevelBar = null!;
     private Text storeExperienceChangeText = null!;
+    // Gains are a handful of sizes: each label text is made once.
+    private readonly TextCache<int> experienceChangeTexts = new(FormatExperienceChange, capacity: 16);
 
     public StoreLevelUI()
     {
@@ -77,6 +80,6 @@ public sealed partial class StoreLevelUI : SinglePanelBehaviour<StoreLevelUI>
     private void OnStoreExperienceUpdated(int amount)
     {
         ShowProgress();
-        experienceChange.Show(FormatExperienceChange(amount), Palette.ExperienceChange);
+        experienceChange.Show(experienceChangeTexts.Get(amount), Palette.ExperienceChange);
     }
 }

@@ -151,6 +151,9 @@ public sealed partial class SaveController : PersistentSingleBehaviour<SaveContr
     {
         IsLoading = false;
         InitialLoad = true;
+        // The serializer learns the containers on its first use (about 1 MB and 60-110 ms): once here,
+        // while the game loads, rather than in the frame the day ends and saves. Nothing is written.
+        SaveFile.Encode(fileBuffer, Progression, Tutorial, Objective, Price, Settings, Permissions);
     }
 
     private void ReportLoadProblem(SaveLoadProblem problem)

@@ -11,6 +11,7 @@ public sealed class AnimationUtility : SingleBehaviour<AnimationUtility>
 {
     private Curve animationCurve = new([new CurveKey(0f, 0f), new CurveKey(0.5f, 1f), new CurveKey(1f, 0f)]);
     private float curveMultiplier = 0.15f;
+    private readonly List<ArcFlight> flights = new();
 
     /// <summary>The lift over the move's progress, 0 at both ends (scene value).</summary>
     public Curve AnimationCurve
@@ -35,15 +36,55 @@ public sealed class AnimationUtility : SingleBehaviour<AnimationUtility>
     public TweenHandle ArcMove(Transform item, Vector3 localPosition, Quaternion localRotation, Vector3? localScale, float duration)
     {
         ArgumentNullException.ThrowIfNull(item);
-        var startPosition = item.LocalPosition;
-        var startRotation = item.LocalRotation;
-        var startScale = item.LocalScale;
-        return Game.Tweens.Value(0f, 1f, duration, t =>
+        var flight = FreeFlight();
+        flight.Item = item;
+        flight.StartPosition = item.LocalPosition;
+        flight.StartRotation = item.LocalRotation;
+        flight.StartScale = item.LocalScale;
+        flight.EndPosition = localPosition;
+        flight.EndRotation = localRotation;
+        flight.EndScale = localScale;
+        flight.Handle = Game.Tweens.Value(0f, 1f, duration, flight.Step, item);
+        return flight.Handle;
+    }
+
+    // A move's poses live in a reused flight with its step delegate made once, so a glide makes no
+    // closure. A flight is free again once its tween has ended or was killed.
+    private ArcFlight FreeFlight()
+    {
+        foreach (var flight in flights)
+            if (!flight.Handle.IsActive) return flight;
+        var made = new ArcFlight(this);
+        flights.Add(made);
+        return made;
+    }
+
+    private sealed class ArcFlight
+    {
+        private readonly AnimationUtility owner;
+
+        public ArcFlight(AnimationUtility owner)
+        {
+            this.owner = owner;
+            Step = Apply;
+        }
+
+        public Action<float> Step { get; }
+        public TweenHandle Handle { get; set; }
+        public Transform Item { get; set; } = null!;
+        public Vector3 StartPosition { get; set; }
+        public Quaternion StartRotation { get; set; }
+        public Vector3 StartScale { get; set; }
+        public Vector3 EndPosition { get; set; }
+        public Quaternion EndRotation { get; set; }
+        public Vector3? EndScale { get; set; }
+
+        private void Apply(float t)
         {
             float k = MathUtil.Clamp01(t);
-            item.LocalPosition = Vector3.Lerp(startPosition, localPosition, k) + new Vector3(0f, EvaluateAnimationCurve(t), 0f);
-            item.LocalRotation = Quaternion.Slerp(startRotation, localRotation, k);
-            if (localScale is { } scale) item.LocalScale = Vector3.Lerp(startScale, scale, k);
-        }, item);
+            Item.LocalPosition = Vector3.Lerp(StartPosition, EndPosition, k) + new Vector3(0f, owner.EvaluateAnimationCurve(t), 0f);
+            Item.LocalRotation = Quaternion.Slerp(StartRotation, EndRotation, k);
+            if (EndScale is { } scale) Item.LocalScale = Vector3.Lerp(StartScale, scale, k);
+        }
     }
 }

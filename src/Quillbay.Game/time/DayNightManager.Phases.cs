@@ -5,6 +5,11 @@ namespace Quillbay.Time;
 
 public sealed partial class DayNightManager
 {
+    private (DayPhase From, DayPhase Next, Material Sky) blend;
+    private Action<float>? stepBlend;
+    private Action? endBlend;
+    private Action<float>? setYaw;
+
     /// <summary>The phase changes on the exact times of a tick.</summary>
     private void CheckPhase(int time)
     {
@@ -69,22 +74,31 @@ public sealed partial class DayNightManager
     {
         var from = phase;
         phase = next;
-        var render = Game.Render;
-        var sky = render.Sky;
+        var sky = Game.Render.Sky;
         blendTween.Kill();
+        // One blend runs at a time: its ends wait in fields for callbacks made once.
+        blend = (from, next, sky);
         sky.SetTexture(RenderSettings.SKY_TEXTURE_1, from.Sky);
         sky.SetTexture(RenderSettings.SKY_TEXTURE_2, next.Sky);
         sky.SetFloat(RenderSettings.SKY_BLEND, 0f);
-        blendTween = Game.Tweens.Value(0f, 1f, PHASE_BLEND, t =>
-        {
-            sky.SetFloat(RenderSettings.SKY_BLEND, t);
-            render.AmbientColor = Color.Lerp(from.Ambient, next.Ambient, t);
-            directionalLight.Color = Color.Lerp(from.SunColor, next.SunColor, t);
-        }, this).SetRealTime().OnComplete(() =>
-        {
-            sky.SetTexture(RenderSettings.SKY_TEXTURE_1, next.Sky);
-            sky.SetFloat(RenderSettings.SKY_BLEND, 0f);
-        });
+        stepBlend ??= StepBlend;
+        endBlend ??= EndBlend;
+        blendTween = Game.Tweens.Value(0f, 1f, PHASE_BLEND, stepBlend, this).SetRealTime().OnComplete(endBlend);
+    }
+
+    private void StepBlend(float t)
+    {
+        var (from, next, sky) = blend;
+        sky.SetFloat(RenderSettings.SKY_BLEND, t);
+        Game.Render.AmbientColor = Color.Lerp(from.Ambient, next.Ambient, t);
+        directionalLight.Color = Color.Lerp(from.SunColor, next.SunColor, t);
+    }
+
+    private void EndBlend()
+    {
+        var (_, next, sky) = blend;
+        sky.SetTexture(RenderSettings.SKY_TEXTURE_1, next.Sky);
+        sky.SetFloat(RenderSettings.SKY_BLEND, 0f);
     }
 
     private void SetYaw(float yaw)
@@ -97,6 +111,7 @@ public sealed partial class DayNightManager
     {
         yawTween.Kill();
         sunDirection = from;
-        yawTween = Game.Tweens.Value(from, to, PHASE_BLEND, v => sunDirection = v, this).SetRealTime();
+        setYaw ??= v => sunDirection = v;
+        yawTween = Game.Tweens.Value(from, to, PHASE_BLEND, setYaw, this).SetRealTime();
     }
 }
