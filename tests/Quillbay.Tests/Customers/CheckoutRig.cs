@@ -75,6 +75,57 @@ internal static class CheckoutRig
         Assert.Equal(Checkout.State.Payment, counter.CurrentState);
     }
 
+    private static readonly (Cash? Note, Coin? Coin, long Cents)[] drawer =
+    [
+        (Cash.Fifty, null, 5000), (Cash.Twenty, null, 2000), (Cash.Ten, null, 1000), (Cash.Five, null, 500), (Cash.One, null, 100),
+        (null, Coin.Fifty, 50), (null, Coin.TwentyFive, 25), (null, Coin.Ten, 10), (null, Coin.Five, 5), (null, Coin.One, 1),
+    ];
+
+    /// <summary>
+    /// One step of a player working the till for whoever is at the front: taps the next item that has landed,
+    /// then the customer, then types the card total or lays the exact change and presses OK. Returns the
+    /// cents the sale brought in and how it was paid when a sale completed in this step, else none.
+    /// </summary>
+    public static (long Cents, PaymentType Paid)? ServeStep(TestHost host, Checkout counter, CheckoutInteraction till)
+    {
+        (long, PaymentType)? sale = null;
+        switch (counter.CurrentState)
+        {
+            case Checkout.State.Waiting:
+            case Checkout.State.Scanning:
+                var item = counter.ProductList.FirstOrDefault(p => p.Collider is { Enabled: true });
+                if (item != null) TapItem(host, item);
+                break;
+            case Checkout.State.Prompt:
+                TapCustomer(host, counter.GetCurrentCustomer());
+                break;
+            case Checkout.State.Payment:
+                long total = PriceRules.ToCents(counter.CustomerTotalAmount);
+                var paid = counter.PaymentType;
+                if (paid == PaymentType.Card)
+                {
+                    till.GiveCardChange((total / 100m).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    sale = (total, paid);
+                }
+                else
+                {
+                    long due = PriceRules.ToCents(counter.ChangeAmount);
+                    foreach (var (note, coin, cents) in drawer)
+                        for (; due >= cents; due -= cents)
+                        {
+                            if (note is { } n) till.GiveCashChange(n);
+                            else till.GiveCoinChange(coin!.Value);
+                        }
+                    sale = (PriceRules.ToCents(counter.ReceivedAmount) - PriceRules.ToCents(counter.GiveAmount), paid);
+                    till.GiveCashChange();
+                }
+                Assert.Equal(Checkout.State.Waiting, counter.CurrentState);
+                break;
+        }
+        host.Step();
+        return sale;
+    }
+
     private static void TapWorld(TestHost host, Vector3 world)
     {
         var p = host.MainCamera.WorldToScreenPoint(world);

@@ -10,14 +10,6 @@ namespace Quillbay.Tests.Customers;
 /// <summary>A whole opening day in the stocked store with the player at the till the whole time.</summary>
 public sealed class WholeDayTests
 {
-    private static readonly (float Value, Action<CheckoutInteraction> Give)[] drawer =
-    [
-        (50f, t => t.GiveCashChange(Cash.Fifty)), (20f, t => t.GiveCashChange(Cash.Twenty)), (10f, t => t.GiveCashChange(Cash.Ten)),
-        (5f, t => t.GiveCashChange(Cash.Five)), (1f, t => t.GiveCashChange(Cash.One)), (0.50f, t => t.GiveCoinChange(Coin.Fifty)),
-        (0.25f, t => t.GiveCoinChange(Coin.TwentyFive)), (0.10f, t => t.GiveCoinChange(Coin.Ten)), (0.05f, t => t.GiveCoinChange(Coin.Five)),
-        (0.01f, t => t.GiveCoinChange(Coin.One)),
-    ];
-
     [Fact]
     public void Every_customer_of_a_full_day_is_served_or_leaves_and_the_till_holds_exactly_what_was_paid()
     {
@@ -67,44 +59,11 @@ public sealed class WholeDayTests
 
         void Serve()
         {
-            switch (counter.CurrentState)
+            if (CheckoutRig.ServeStep(host, counter, till) is { } sale)
             {
-                case Checkout.State.Waiting:
-                case Checkout.State.Scanning:
-                    // The next item that has landed and lights up for a tap.
-                    var item = counter.ProductList.FirstOrDefault(p => p.Collider is { Enabled: true });
-                    if (item != null) CheckoutRig.TapItem(host, item);
-                    break;
-                case Checkout.State.Prompt:
-                    CheckoutRig.TapCustomer(host, counter.GetCurrentCustomer());
-                    break;
-                case Checkout.State.Payment:
-                    long total = PriceRules.ToCents(counter.CustomerTotalAmount);
-                    if (counter.PaymentType == PaymentType.Card)
-                    {
-                        till.GiveCardChange((total / 100m).ToString(System.Globalization.CultureInfo.InvariantCulture));
-                        paid += total;
-                    }
-                    else
-                    {
-                        long due = PriceRules.ToCents(counter.ChangeAmount);
-                        foreach (var (value, give) in drawer)
-                        {
-                            long cents = PriceRules.ToCents(value);
-                            while (due >= cents)
-                            {
-                                give(till);
-                                due -= cents;
-                            }
-                        }
-                        paid += PriceRules.ToCents(counter.ReceivedAmount) - PriceRules.ToCents(counter.GiveAmount);
-                        till.GiveCashChange();
-                    }
-                    Assert.Equal(Checkout.State.Waiting, counter.CurrentState);
-                    served++;
-                    break;
+                paid += sale.Cents;
+                served++;
             }
-            host.Step();
         }
     }
 }
