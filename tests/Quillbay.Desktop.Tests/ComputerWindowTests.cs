@@ -6,24 +6,7 @@ public sealed class ComputerWindowTests
     private const string CLICK_AGREE = "click 780 490";
     private const string CLICK_COMPUTER_SHORTCUT = "click 107 229";
 
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b) = shot[x, y];
-                if (match(r, g, b)) n++;
-            }
-        return n;
-    }
 
     private static bool Near(byte r, byte g, byte b, int er, int eg, int eb) => Math.Abs(r - er) < 12 && Math.Abs(g - eg) < 12 && Math.Abs(b - eb) < 12;
 
@@ -46,13 +29,13 @@ public sealed class ComputerWindowTests
         var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667");
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Stderr:\n{result.StdErr}");
 
-        var loading = Shot(shots, "loading.png");
-        var portal = Shot(shots, "portal.png");
+        var loading = WindowRun.Shot(shots, "loading.png");
+        var portal = WindowRun.Shot(shots, "portal.png");
         int all = loading.Width * loading.Height;
-        Assert.True(Count(loading, 0, 0, loading.Width, loading.Height, Saver) > all / 2, "The screen saver does not fill the close-up.");
-        Assert.True(Count(portal, 0, 0, portal.Width, portal.Height, Saver) < all / 100, "The screen saver is still up.");
+        Assert.True(loading.Count(0, 0, loading.Width, loading.Height, Saver) > all / 2, "The screen saver does not fill the close-up.");
+        Assert.True(portal.Count(0, 0, portal.Width, portal.Height, Saver) < all / 100, "The screen saver is still up.");
         // The closed tabs down the left, the Store tab's panel across the rest.
-        Assert.True(Count(portal, 0, 0, portal.Width / 6, portal.Height, TabBlue) > 20000, "No tab buttons down the left.");
-        Assert.True(Count(portal, portal.Width / 6, 0, portal.Width, portal.Height, OpenPanel) > all / 20, "No open tab panel.");
+        Assert.True(portal.Count(0, 0, portal.Width / 6, portal.Height, TabBlue) > 20000, "No tab buttons down the left.");
+        Assert.True(portal.Count(portal.Width / 6, 0, portal.Width, portal.Height, OpenPanel) > all / 20, "No open tab panel.");
     }
 }

@@ -10,12 +10,6 @@ public sealed class FurnitureWindowTests
     private const string CLICK_ROTATE = "click 1157 512";
     private const string CLICK_PACK = "click 1157 436";
 
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
     // The ghost's see-through green over the grey floor (far greener than the till's pale green screen), or none.
     private static bool ShowsGhost(PngImage shot)
@@ -66,13 +60,13 @@ public sealed class FurnitureWindowTests
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Stderr:\n{result.StdErr}");
         Assert.DoesNotContain("Unhandled exception", result.StdErr, StringComparison.Ordinal);
 
-        var ghost = Shot(shots, "ghost.png");
-        var turned = Shot(shots, "turned.png");
+        var ghost = WindowRun.Shot(shots, "ghost.png");
+        var turned = WindowRun.Shot(shots, "turned.png");
         Assert.True(ShowsGhost(ghost), "No green ghost over the bare floor.");
         Assert.True(turned.DifferenceFrom(ghost) > 0.005, "Rotating did not turn the ghost.");
-        Assert.False(ShowsGhost(Shot(shots, "placed.png")), "The ghost stayed after placing.");
+        Assert.False(ShowsGhost(WindowRun.Shot(shots, "placed.png")), "The ghost stayed after placing.");
         // Packed, the flat-pack is in the hands and nothing is green; opened, the shelf's ghost is back.
-        Assert.False(ShowsGhost(Shot(shots, "packed.png")), "A ghost showed with the flat-pack in the hands.");
-        Assert.True(ShowsGhost(Shot(shots, "unpacked.png")), "Opening the flat-pack did not bring the shelf's ghost back.");
+        Assert.False(ShowsGhost(WindowRun.Shot(shots, "packed.png")), "A ghost showed with the flat-pack in the hands.");
+        Assert.True(ShowsGhost(WindowRun.Shot(shots, "unpacked.png")), "Opening the flat-pack did not bring the shelf's ghost back.");
     }
 }

@@ -6,12 +6,6 @@ public sealed class GameWindowTests
     // The privacy panel's "Agree" button on a 1280×720 window (the 1920×1080 layout scaled by 2/3).
     private const string CLICK_AGREE = "click 780 490";
 
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
     private static double MeanBrightness(PngImage shot, int x0, int y0, int x1, int y1)
     {
@@ -67,13 +61,13 @@ public sealed class GameWindowTests
         var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667");
         AssertRanCleanly(result);
 
-        var loading = Shot(shots, "loading.png");
+        var loading = WindowRun.Shot(shots, "loading.png");
         Assert.True(loading.MeanX((r, g, b) => r > 200 && g > 150 && b < 90) is > 240 and < 1040, "No loading bar in the middle of the screen.");
-        Assert.True(ShowsPrivacyCard(Shot(shots, "privacy.png")), "The privacy panel did not show on a first start.");
+        Assert.True(ShowsPrivacyCard(WindowRun.Shot(shots, "privacy.png")), "The privacy panel did not show on a first start.");
 
-        var inside = Shot(shots, "inside.png");
-        var walked = Shot(shots, "walked.png");
-        var turned = Shot(shots, "turned.png");
+        var inside = WindowRun.Shot(shots, "inside.png");
+        var walked = WindowRun.Shot(shots, "walked.png");
+        var turned = WindowRun.Shot(shots, "turned.png");
         Assert.False(ShowsPrivacyCard(inside));
         foreach (var shot in new[] { inside, walked, turned })
         {
@@ -99,7 +93,7 @@ public sealed class GameWindowTests
 
         var (second, shots) = WindowRun.RunScript("at 200 screenshot again.png\nat 330 screenshot game.png\nat 331 quit\n", "--fixed-dt", "0.0166667", "--data-dir", data);
         AssertRanCleanly(second);
-        Assert.False(ShowsPrivacyCard(Shot(shots, "again.png")), "The privacy panel showed again after agreeing.");
-        Assert.True(MeanBrightness(Shot(shots, "game.png"), 240, 200, 1040, 700) > 90, "The second start did not reach the store.");
+        Assert.False(ShowsPrivacyCard(WindowRun.Shot(shots, "again.png")), "The privacy panel showed again after agreeing.");
+        Assert.True(MeanBrightness(WindowRun.Shot(shots, "game.png"), 240, 200, 1040, 700) > 90, "The second start did not reach the store.");
     }
 }

@@ -102,6 +102,20 @@ public sealed class PngImage
     }
 
     /// <summary>How many distinct colours appear (capped), to tell a picture from a blank screen.</summary>
+    /// <summary>Pixels in x0..x1, y0..y1 (ends excluded) whose colour matches.</summary>
+    public int Count(int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
+    {
+        ArgumentNullException.ThrowIfNull(match);
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                var (r, g, b) = this[x, y];
+                if (match(r, g, b)) n++;
+            }
+        return n;
+    }
+
     public int DistinctColors(int cap = 1000)
     {
         var seen = new HashSet<int>();

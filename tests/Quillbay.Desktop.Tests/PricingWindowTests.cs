@@ -23,12 +23,6 @@ public sealed class PricingWindowTests
     private const string KEY_DEL = "click 707 479";
     private const string KEY_OK = "click 626 565";
 
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
     private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
@@ -110,15 +104,15 @@ public sealed class PricingWindowTests
         var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667", "--data-dir", data);
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Stderr:\n{result.StdErr}");
 
-        Assert.False(ShowsCard(Shot(shots, "look.png")), "The price card showed before the set-price button was pressed.");
-        Assert.True(ShowsCard(Shot(shots, "panel.png")), "The set-price button opened no price card.");
-        Assert.True(RedText(Shot(shots, "incorrect.png")) > 40, "\"1..2\" was not refused in red on the keypad.");
-        var typed = Shot(shots, "typed.png");
+        Assert.False(ShowsCard(WindowRun.Shot(shots, "look.png")), "The price card showed before the set-price button was pressed.");
+        Assert.True(ShowsCard(WindowRun.Shot(shots, "panel.png")), "The set-price button opened no price card.");
+        Assert.True(RedText(WindowRun.Shot(shots, "incorrect.png")) > 40, "\"1..2\" was not refused in red on the keypad.");
+        var typed = WindowRun.Shot(shots, "typed.png");
         Assert.Equal(0, RedText(typed));
         Assert.True(Count(typed, 510, 125, 740, 180, (r, g, b) => r < 90 && g < 90 && b < 100) > 40, "The typed price is not on the keypad.");
         // $2.49 is above 1.3 × the market price of $1.60: the indicator under the price is red.
-        var set = Shot(shots, "set.png");
+        var set = WindowRun.Shot(shots, "set.png");
         Assert.True(Count(set, 960, 410, 1080, 455, (r, g, b) => r > 150 && g < 40 && b < 30) > 400, "The price does not sit on the red indicator.");
-        Assert.False(ShowsCard(Shot(shots, "tags.png")), "The card stayed after confirming.");
+        Assert.False(ShowsCard(WindowRun.Shot(shots, "tags.png")), "The card stayed after confirming.");
     }
 }

@@ -5,27 +5,10 @@ public sealed class TillWindowTests
 {
     private const string CLICK_AGREE = "click 780 490";
 
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
-    private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var (r, g, b) = shot[x, y];
-                if (match(r, g, b)) n++;
-            }
-        return n;
-    }
 
     // The register's dark screen with its pale green greeting.
-    private static int ScreenText(PngImage shot) => Count(shot, 0, 0, shot.Width, shot.Height, (r, g, b) => g > 180 && r > 120 && r < 200 && b > 120 && b < 200 && g > r + 30);
+    private static int ScreenText(PngImage shot) => shot.Count(0, 0, shot.Width, shot.Height, (r, g, b) => g > 180 && r > 120 && r < 200 && b > 120 && b < 200 && g > r + 30);
 
     [SkippableFact]
     public void Tapping_the_counter_from_the_cashiers_side_opens_its_close_up_with_the_leave_button()
@@ -46,13 +29,13 @@ public sealed class TillWindowTests
         var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667");
         Assert.True(result.ExitCode == 0, $"Exit code {result.ExitCode}. Stderr:\n{result.StdErr}");
 
-        var approach = Shot(shots, "approach.png");
-        var counter = Shot(shots, "counter.png");
+        var approach = WindowRun.Shot(shots, "approach.png");
+        var counter = WindowRun.Shot(shots, "counter.png");
         // The close-up brings the register's screen near: its greeting covers many more pixels.
         Assert.True(ScreenText(counter) > 2 * Math.Max(ScreenText(approach), 50), $"greeting pixels: {ScreenText(approach)} before, {ScreenText(counter)} in the close-up");
         // The leave button, bottom left, is there only in the close-up.
         static bool LeaveFace(byte r, byte g, byte b) => r > 130 && r < 175 && g > 145 && g < 185 && b > 160 && b < 205;
-        Assert.True(Count(counter, 45, 612, 205, 675, LeaveFace) > 3000, "No leave button in the close-up.");
-        Assert.True(Count(approach, 45, 612, 205, 675, LeaveFace) < 1000, "A leave button before the counter was tapped.");
+        Assert.True(counter.Count(45, 612, 205, 675, LeaveFace) > 3000, "No leave button in the close-up.");
+        Assert.True(approach.Count(45, 612, 205, 675, LeaveFace) < 1000, "A leave button before the counter was tapped.");
     }
 }

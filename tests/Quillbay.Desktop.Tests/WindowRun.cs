@@ -41,6 +41,14 @@ public static class WindowRun
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
     /// <summary>Skips the test, saying why, when no window can be opened here.</summary>
+    /// <summary>The screenshot <paramref name="name"/> a run wrote into <paramref name="dir"/>; fails when there is none.</summary>
+    public static PngImage Shot(string dir, string name)
+    {
+        string path = Path.Combine(dir, name);
+        Assert.True(File.Exists(path), $"No screenshot {path}.");
+        return PngImage.Load(path);
+    }
+
     public static void SkipUnlessWindowsCanOpen()
         => Skip.If(XvfbRun == null && !HasDisplay, "Neither xvfb-run nor a display is available: the window tests need one (apt-get install xvfb xauth).");
 

@@ -3,12 +3,6 @@ namespace Quillbay.Desktop.Tests;
 /// <summary>The real window under a virtual display: scripted sessions checked through their screenshots.</summary>
 public sealed class WindowTests
 {
-    private static PngImage Shot(string dir, string name)
-    {
-        string path = Path.Combine(dir, name);
-        Assert.True(File.Exists(path), $"No screenshot {path}.");
-        return PngImage.Load(path);
-    }
 
     // The west box's blue, and not the sky's (which has far more green).
     private static bool IsBoxBlue(byte r, byte g, byte b) => b > 150 && r < 70 && b > 2.5 * g;
@@ -27,7 +21,7 @@ public sealed class WindowTests
         var (result, shots) = WindowRun.RunScript("at 15 screenshot gallery.png\nat 16 quit\n", ["--preview", "gallery"], new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = null });
         AssertRanCleanly(result);
         Assert.Contains("playing silently", result.StdErr, StringComparison.Ordinal);
-        var shot = Shot(shots, "gallery.png");
+        var shot = WindowRun.Shot(shots, "gallery.png");
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.DistinctColors() > 50, "The picture is nearly uniform.");
         // The red box stands east (+x) of the camera, which looks north: it must be on the right, the blue one on the left.
@@ -54,9 +48,9 @@ public sealed class WindowTests
         AssertRanCleanly(result);
         // Under the null sound sink the gallery's looping hum is mirrored onto one playing voice.
         Assert.Contains("sound on with 1 voices", result.StdErr, StringComparison.Ordinal);
-        var start = Shot(shots, "start.png");
-        var walked = Shot(shots, "walked.png");
-        var looked = Shot(shots, "looked.png");
+        var start = WindowRun.Shot(shots, "start.png");
+        var walked = WindowRun.Shot(shots, "walked.png");
+        var looked = WindowRun.Shot(shots, "looked.png");
         Assert.True(walked.DifferenceFrom(start) > 0.05, "Walking forward did not change the view.");
         Assert.True(looked.DifferenceFrom(walked) > 0.05, "Looking around did not change the view.");
         // Turning right brings what was on the left of the screen (the blue box) further left or out of view.
@@ -81,9 +75,9 @@ public sealed class WindowTests
         AssertRanCleanly(result);
         // A spot of the round button (bottom right) beside its label.
         (byte R, byte G, byte B) Spot(PngImage p) => p[1140, 600];
-        var idle = Spot(Shot(shots, "idle.png"));
-        var held = Spot(Shot(shots, "held.png"));
-        var released = Spot(Shot(shots, "released.png"));
+        var idle = Spot(WindowRun.Shot(shots, "idle.png"));
+        var held = Spot(WindowRun.Shot(shots, "held.png"));
+        var released = Spot(WindowRun.Shot(shots, "released.png"));
         Assert.True(held.B - held.R > 40, $"Held button colour {held}, idle {idle}.");
         Assert.True(Math.Abs(released.R - idle.R) < 10 && Math.Abs(released.B - idle.B) < 10, $"Released button colour {released}, idle {idle}.");
     }
@@ -104,8 +98,8 @@ public sealed class WindowTests
         var (result, shots) = WindowRun.RunScript(script, "--preview", "gallery");
         AssertRanCleanly(result);
         (byte R, byte G, byte B) Spot(PngImage p) => p[1140, 600];
-        var idle = Spot(Shot(shots, "idle.png"));
-        var typing = Spot(Shot(shots, "typing.png"));
+        var idle = Spot(WindowRun.Shot(shots, "idle.png"));
+        var typing = Spot(WindowRun.Shot(shots, "typing.png"));
         Assert.True(Math.Abs(typing.R - idle.R) < 10 && Math.Abs(typing.B - idle.B) < 10, $"The interact button changed to {typing} from {idle} while typing.");
     }
 
@@ -126,7 +120,7 @@ public sealed class WindowTests
         var full = PngImage.Load(f12[0]);
         Assert.Equal((1280, 720), (full.Width, full.Height));
         Assert.True(full.DistinctColors() > 50, "The level's picture is nearly uniform.");
-        var small = Shot(shots, "small.png");
+        var small = WindowRun.Shot(shots, "small.png");
         Assert.Equal((800, 500), (small.Width, small.Height));
     }
 
@@ -153,8 +147,8 @@ public sealed class WindowTests
         var (result, shots) = WindowRun.RunScript(script, "--preview", "stocked", "--fixed-dt", "0.0166667", "--stats");
         AssertRanCleanly(result);
         Assert.Matches(@"so far [1-9]\d* came to rest", result.StdErr);
-        var loose = Shot(shots, "loose.png");
-        var merged = Shot(shots, "merged.png");
+        var loose = WindowRun.Shot(shots, "loose.png");
+        var merged = WindowRun.Shot(shots, "merged.png");
         Assert.True(loose.DistinctColors() > 50, "The shop's picture is nearly uniform.");
         double difference = merged.DifferenceFrom(loose);
         Assert.True(difference < 0.001, $"{difference:P2} of the picture changed when the goods merged.");
