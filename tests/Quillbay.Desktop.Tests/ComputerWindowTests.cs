@@ -6,8 +6,6 @@ public sealed class ComputerWindowTests
     private const string CLICK_AGREE = "click 780 490";
     private const string CLICK_COMPUTER_SHORTCUT = "click 107 229";
 
-
-
     private static bool Near(byte r, byte g, byte b, int er, int eg, int eb) => Math.Abs(r - er) < 12 && Math.Abs(g - eg) < 12 && Math.Abs(b - eb) < 12;
 
     // The screen saver's blue, the portal's tab blue and its dark open panel.

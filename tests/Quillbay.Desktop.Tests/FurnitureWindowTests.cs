@@ -10,7 +10,6 @@ public sealed class FurnitureWindowTests
     private const string CLICK_ROTATE = "click 1157 512";
     private const string CLICK_PACK = "click 1157 436";
 
-
     // The ghost's see-through green over the grey floor (far greener than the till's pale green screen), or none.
     private static bool ShowsGhost(PngImage shot)
     {

@@ -6,7 +6,6 @@ public sealed class GameWindowTests
     // The privacy panel's "Agree" button on a 1280×720 window (the 1920×1080 layout scaled by 2/3).
     private const string CLICK_AGREE = "click 780 490";
 
-
     private static double MeanBrightness(PngImage shot, int x0, int y0, int x1, int y1)
     {
         double sum = 0;

@@ -23,7 +23,6 @@ public sealed class PricingWindowTests
     private const string KEY_DEL = "click 707 479";
     private const string KEY_OK = "click 626 565";
 
-
     private static int Count(PngImage shot, int x0, int y0, int x1, int y1, Func<byte, byte, byte, bool> match)
     {
         int n = 0;

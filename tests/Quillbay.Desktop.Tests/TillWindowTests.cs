@@ -5,8 +5,6 @@ public sealed class TillWindowTests
 {
     private const string CLICK_AGREE = "click 780 490";
 
-
-
     // The register's dark screen with its pale green greeting.
     private static int ScreenText(PngImage shot) => shot.Count(0, 0, shot.Width, shot.Height, (r, g, b) => g > 180 && r > 120 && r < 200 && b > 120 && b < 200 && g > r + 30);
 
