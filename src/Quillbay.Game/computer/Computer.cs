@@ -69,11 +69,8 @@ public sealed class Computer : Furniture, IShortcutTarget
         }
     }
 
-    public override void Start()
-    {
-        Game.Require<ShortcutLookup>().Add(this);
-        // The product and motel furniture lists of the portal's tabs are joined to their sources when they exist.
-    }
+    // The portal fills its Store tab's lists itself (one portal for every computer); the motel's list comes with its tab.
+    public override void Start() => Game.Require<ShortcutLookup>().Add(this);
 
     public override void OnDestroy() => Game.Instances.Get<ShortcutLookup>()?.Remove(this);
 
