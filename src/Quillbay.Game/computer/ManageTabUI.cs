@@ -28,13 +28,13 @@ public sealed class ManageTabUI : PortalTabUI
         CurrentTab = LicensesTabUI;
     }
 
-    public SpecializedTabUI LicensesTabUI { get; }
+    public ContentTabUI LicensesTabUI { get; }
 
-    public SpecializedTabUI GrowthTabUI { get; }
+    public ContentTabUI GrowthTabUI { get; }
 
-    public SpecializedTabUI StorageTabUI { get; }
+    public ContentTabUI StorageTabUI { get; }
 
-    public SpecializedTabUI ServicesTabUI { get; }
+    public ContentTabUI ServicesTabUI { get; }
 
     public void OpenManageTab() => OpenPanel();
 

@@ -123,7 +123,7 @@ public abstract class PortalTabUI
     }
 
     /// <summary>A sub-tab: its button in the row at <paramref name="index"/> and its empty content under the row.</summary>
-    protected SpecializedTabUI AddSubTab(int index, string buttonName, string label, string contentName)
+    protected ContentTabUI AddSubTab(int index, string buttonName, string label, string contentName)
     {
         var button = Panel.Add(UiKit.ScreenTab(buttonName, label, ColorUtility.UnhighlightedColor, SubTabSize));
         var centre = new Vector2(SUB_TAB_INSET + index * (SubTabSize.X + SUB_TAB_SPACING) + SubTabSize.X / 2f, SUB_TAB_TOP + SubTabSize.Y / 2f);
@@ -134,7 +134,7 @@ public abstract class PortalTabUI
         var card = content.Add(new Panel(contentName + "Card", Palette.Card) { CornerRadius = UiKit.CARD_CORNER_RADIUS });
         card.Stretch();
 
-        var tab = new SpecializedTabUI(owner, button, content);
+        var tab = new ContentTabUI(owner, button, content);
         button.OnClick.AddListener(() => OpenTab(tab));
         return tab;
     }

@@ -24,11 +24,11 @@ public sealed partial class StoreTabUI : PortalTabUI
         CurrentTab = ProductsTabUI;
     }
 
-    public SpecializedTabUI ProductsTabUI { get; }
+    public ContentTabUI ProductsTabUI { get; }
 
-    public SpecializedTabUI FurnitureTabUI { get; }
+    public ContentTabUI FurnitureTabUI { get; }
 
-    public SpecializedTabUI DecorTabUI { get; }
+    public ContentTabUI DecorTabUI { get; }
 
     public void OpenStoreTab() => OpenPanel();
 

@@ -119,16 +119,16 @@ public sealed class OrderPortalTests
             host.StepSeconds(PortalTabUI.MOTION_DURATION + 0.05f);
         }
         var owner = rig.Portal.TabUIOf(tab);
-        var old = Assert.IsType<SpecializedTabUI>(owner.CurrentTab);
+        var old = Assert.IsType<ContentTabUI>(owner.CurrentTab);
 
         host.PressButton(button);
-        var next = Assert.IsType<SpecializedTabUI>(owner.CurrentTab);
+        var next = Assert.IsType<ContentTabUI>(owner.CurrentTab);
         Assert.NotSame(old, next);
         Assert.Same(host.Widget<Quillbay.Engine.UI.Button>(button), next.TabButtonImage);
         host.StepSeconds(TabUI.MOTION_DURATION / 2f);
         Assert.True(next.TabCG.Active && old.TabCG.Active);
         Assert.InRange(next.TabCG.Alpha, 0.05f, 0.95f);
-        Assert.InRange(next.TabCG.AnchoredPosition.Y, next.RestPosition.Y + 1f, next.RestPosition.Y + SpecializedTabUI.CONTENT_OFFSET - 1f);
+        Assert.InRange(next.TabCG.AnchoredPosition.Y, next.RestPosition.Y + 1f, next.RestPosition.Y + ContentTabUI.CONTENT_OFFSET - 1f);
 
         host.StepSeconds(TabUI.MOTION_DURATION / 2f + 0.05f);
         Assert.Equal(next.RestPosition, next.TabCG.AnchoredPosition);
@@ -136,7 +136,7 @@ public sealed class OrderPortalTests
         Assert.Equal(1f, next.TabButtonImage.LocalScale.X, 0.001f);
         AssertColor(ColorUtility.HighlightedColor, next.TabButtonImage.Color);
         Assert.False(old.TabCG.Active);
-        Assert.Equal(old.RestPosition.Y + SpecializedTabUI.CONTENT_OFFSET, old.TabCG.AnchoredPosition.Y, 0.01f);
+        Assert.Equal(old.RestPosition.Y + ContentTabUI.CONTENT_OFFSET, old.TabCG.AnchoredPosition.Y, 0.01f);
         Assert.Equal(TabUI.CLOSED_SCALE, old.TabButtonImage.LocalScale.X, 0.001f);
         AssertColor(ColorUtility.UnhighlightedColor, old.TabButtonImage.Color);
     }

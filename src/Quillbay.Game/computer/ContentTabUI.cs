@@ -7,7 +7,7 @@ namespace Quillbay.Computers;
 /// A sub-tab with its own content: opening, the content rises into place from below as it fades in;
 /// closing, it sinks away fading out and is put away when it is gone.
 /// </summary>
-public class SpecializedTabUI : TabUI
+public class ContentTabUI : TabUI
 {
     /// <summary>How far below its place the content starts and ends (portal units; y grows downwards).</summary>
     public const float CONTENT_OFFSET = 950f;
@@ -22,7 +22,7 @@ public class SpecializedTabUI : TabUI
     /// <param name="owner">The screen whose tweens these are.</param>
     /// <param name="button">The sub-tab's button.</param>
     /// <param name="content">The content, placed where it rests while open.</param>
-    public SpecializedTabUI(Behaviour owner, Button button, FadeGroup content)
+    public ContentTabUI(Behaviour owner, Button button, FadeGroup content)
         : base(owner, button)
     {
         ArgumentNullException.ThrowIfNull(content);
