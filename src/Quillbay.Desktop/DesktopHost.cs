@@ -79,7 +79,8 @@ public sealed class DesktopHost
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
 
-        using var kept = new KeptPicture();
+        using var scene = new SceneTarget();
+        var scale = new RenderScale(options.RenderScale);
         using var signals = new QuitSignals();
         // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
         var app = game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo;
@@ -107,12 +108,8 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (game.Render.KeepScenePicture) kept.Show(() => DrawScene(renderer, worldTexts));
-            else
-            {
-                kept.Forget();
-                DrawScene(renderer, worldTexts);
-            }
+            scene.Draw(scale.Value, game.Render.KeepScenePicture, (w, h) => DrawScene(renderer, worldTexts, w, h));
+            long tScene = Stopwatch.GetTimestamp();
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
             if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
@@ -120,8 +117,12 @@ public sealed class DesktopHost
                 foreach (string shot in script.Screenshots) screenshots.Write(shot);
             long t2 = Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
+            long t3 = Stopwatch.GetTimestamp();
 
-            stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+            bool sceneDrawn = !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
+            stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds,
+                Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            scale.Measure(stats.LastIntervalMs, sceneDrawn);
             frame++;
             if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;
         }
@@ -131,13 +132,15 @@ public sealed class DesktopHost
         // A save started on quit completes through the platform's queue; let it finish before the window goes.
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
         if (options.Stats)
-            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
+            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) +
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height})") +
+                $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
     }
 
-    private void DrawScene(SceneRenderer renderer, WorldTextPass worldTexts)
+    private void DrawScene(SceneRenderer renderer, WorldTextPass worldTexts, int pixelWidth, int pixelHeight)
     {
-        renderer.Draw(game, view);
+        renderer.Draw(game, view, pixelWidth, pixelHeight);
         worldTexts.Draw(game.Render, view);
     }
 

@@ -16,7 +16,9 @@ public sealed class DesktopOptions
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
-          --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-moving, stocked, crowd,
+          --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
+                                start from the measured frame time
+          --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-crowd, busy-moving, stocked, crowd,
                                 furniture, cartons or held
           --help                show this text
         """;
@@ -31,6 +33,8 @@ public sealed class DesktopOptions
     public bool Stats { get; private set; }
     public bool Uncapped { get; private set; }
     public float? FixedDeltaTime { get; private set; }
+    /// <summary>The scene's fraction of the window's size; null picks it from the frame time at start.</summary>
+    public float? RenderScale { get; private set; }
     public bool Help { get; private set; }
     public string? PreviewScene { get; private set; }
 
@@ -81,6 +85,15 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.FixedDeltaTime = dt;
+                    break;
+                case "--render-scale":
+                    string? rs = Value();
+                    if (rs == null || !float.TryParse(rs, NumberStyles.Float, CultureInfo.InvariantCulture, out float scale) || !(scale >= 0.25f && scale <= 1f))
+                    {
+                        error = "--render-scale needs a fraction of the window from 0.25 to 1.";
+                        return null;
+                    }
+                    o.RenderScale = scale;
                     break;
                 case "--preview":
                     o.PreviewScene = Value();

@@ -45,6 +45,9 @@ public sealed class CommandLineTests
     [InlineData("--frames", "0")]
     [InlineData("--preview", "nowhere")]
     [InlineData("--no-such-option")]
+    [InlineData("--render-scale", "0.1")]
+    [InlineData("--render-scale", "2")]
+    [InlineData("--render-scale", "half")]
     public void A_bad_option_is_refused_with_the_usage(params string[] args)
     {
         var r = WindowRun.Run(args, underDisplay: false, noDisplay);

@@ -64,6 +64,8 @@ public static class WindowRun
         string shots = Path.Combine(dir, "shots");
         var args = new List<string> { "--script", scriptPath, "--screenshot-dir", shots, "--data-dir", Path.Combine(dir, "data") };
         args.AddRange(extraArgs);
+        // Pixel checks want the same picture on a fast machine and a slow one.
+        if (!extraArgs.Contains("--render-scale")) args.AddRange(["--render-scale", "1"]);
         return (Run(args, underDisplay: true, environment), shots);
     }
 

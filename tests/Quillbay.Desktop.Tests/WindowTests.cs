@@ -32,6 +32,30 @@ public sealed class WindowTests
     }
 
     [SkippableFact]
+    public void A_scene_drawn_at_a_lower_scale_still_fills_the_window_under_a_full_size_ui()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        var (full, fullShots) = WindowRun.RunScript("at 15 screenshot full.png\nat 16 quit\n", "--preview", "gallery", "--render-scale", "1");
+        var (scaled, scaledShots) = WindowRun.RunScript("at 15 screenshot scaled.png\nat 16 quit\n", "--preview", "gallery", "--render-scale", "0.5", "--stats");
+        AssertRanCleanly(full);
+        AssertRanCleanly(scaled);
+        Assert.Contains("scene at 0.5 of the window (640×360)", scaled.StdErr, StringComparison.Ordinal);
+        var a = WindowRun.Shot(fullShots, "full.png");
+        var b = WindowRun.Shot(scaledShots, "scaled.png");
+        Assert.Equal((1280, 720), (b.Width, b.Height));
+        // Stretched over the whole window, not drawn into its corner: the boxes stand where they stood.
+        static bool Red(byte r, byte g, byte b) => r > 150 && g < 60 && b < 60;
+        Assert.InRange(b.MeanX(Red) ?? 0, (a.MeanX(Red) ?? 0) - 12, (a.MeanX(Red) ?? 0) + 12);
+        Assert.InRange(b.MeanX(IsBoxBlue) ?? 0, (a.MeanX(IsBoxBlue) ?? 0) - 12, (a.MeanX(IsBoxBlue) ?? 0) + 12);
+        Assert.True(b.DifferenceFrom(a) < 0.2, $"The scaled picture differs from the full one by {b.DifferenceFrom(a):0.00}.");
+        // The widgets are drawn at the window's size on top: the panel's pure white is the same in both.
+        static bool White(byte r, byte g, byte b) => r > 250 && g > 250 && b > 250;
+        int whiteFull = a.Count(0, 0, 1280, 720, White);
+        int whiteScaled = b.Count(0, 0, 1280, 720, White);
+        Assert.True(whiteFull > 0 && Math.Abs(whiteScaled - whiteFull) < whiteFull * 0.1, $"White UI pixels {whiteFull} at full scale, {whiteScaled} scaled.");
+    }
+
+    [SkippableFact]
     public void Walking_and_looking_change_the_picture_and_the_hum_plays()
     {
         WindowRun.SkipUnlessWindowsCanOpen();

@@ -3,38 +3,49 @@ using System.Globalization;
 
 namespace Quillbay.Desktop.Diagnostics;
 
-/// <summary>Frame times kept for a one-line summary: the game's logic, the drawing, and the whole frame interval.</summary>
+/// <summary>
+/// Frame times kept for a one-line summary: the game's logic, the scene's and the UI's submission, the
+/// present (where the software renderer does most of its filling), and the whole frame interval.
+/// </summary>
 public sealed class FrameStats
 {
     private readonly List<float> logic = new(4096);
-    private readonly List<float> draw = new(4096);
+    private readonly List<float> scene = new(4096);
+    private readonly List<float> ui = new(4096);
+    private readonly List<float> present = new(4096);
     private readonly List<float> interval = new(4096);
     private long last;
 
     /// <summary>The first frames (start-up, shader compiles) are left out of the summary.</summary>
     public int WarmUpFrames { get; init; } = 10;
 
+    /// <summary>Milliseconds between the last two frames' ends (0 for the first).</summary>
+    public float LastIntervalMs { get; private set; }
+
     private int seen;
 
-    public void Add(double logicMs, double drawMs)
+    public void Add(double logicMs, double sceneMs, double uiMs, double presentMs)
     {
         long now = Stopwatch.GetTimestamp();
-        double sinceLast = last == 0 ? 0 : Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+        LastIntervalMs = last == 0 ? 0 : (float)Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
         last = now;
         if (seen++ < WarmUpFrames) return;
         logic.Add((float)logicMs);
-        draw.Add((float)drawMs);
-        if (sinceLast > 0) interval.Add((float)sinceLast);
+        scene.Add((float)sceneMs);
+        ui.Add((float)uiMs);
+        present.Add((float)presentMs);
+        if (LastIntervalMs > 0) interval.Add(LastIntervalMs);
     }
 
     public string Summary(Rendering.RenderCounters counters)
     {
         var c = CultureInfo.InvariantCulture;
-        if (draw.Count == 0) return "Quillbay frame stats: too few frames.";
+        if (scene.Count == 0) return "Quillbay frame stats: too few frames.";
         return string.Create(c,
-            $"Quillbay frame stats over {draw.Count} frames: logic {Median(logic):0.00} ms median ({Pct(logic, 0.95f):0.00} p95), " +
-            $"draw {Median(draw):0.00} ms median ({Pct(draw, 0.95f):0.00} p95, {Max(draw):0.00} max), " +
-            $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
+            $"Quillbay frame stats over {scene.Count} frames: logic {Median(logic):0.00} ms median ({Pct(logic, 0.95f):0.00} p95), " +
+            $"scene submit {Median(scene):0.00} ms median ({Pct(scene, 0.95f):0.00} p95, {Max(scene):0.00} max), " +
+            $"UI submit {Median(ui):0.00} ms, present {Median(present):0.00} ms median ({Pct(present, 0.95f):0.00} p95), " +
+            $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.05f):0.00} p5, {Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
             $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
             $"{counters.Culled} culled, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn, {counters.Texts} texts; " +
             $"so far {counters.RestingJoins} came to rest and {counters.RestingLeaves} moved off, {counters.RestingRebuilds} cell rebuilds " +

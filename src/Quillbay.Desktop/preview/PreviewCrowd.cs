@@ -7,7 +7,8 @@ namespace Quillbay.Desktop.Preview;
 
 /// <summary>
 /// Twenty walkers on the store floor in two groups that swap sides, and back again whenever they
-/// arrive, so that they keep meeting head-on in the middle: the look of the crowd's avoidance.
+/// arrive, so that they keep meeting head-on in the middle: the look of the crowd's avoidance. The busy
+/// store's crowd is fifty of them in the customers' own bodies, walking between the shelves.
 /// </summary>
 public static class PreviewCrowd
 {
@@ -19,7 +20,12 @@ public static class PreviewCrowd
     private const float FIRST_LANE_Z = 2.6f;
     private const float LANE_GAP = 0.31f;
 
-    public static void Build(Scene scene)
+    /// <summary>Walkers in the busy store: as many as the customers a full day keeps on the grounds.</summary>
+    public const int BUSY_WALKERS = 50;
+
+    public static void Build(Scene scene) => Build(scene, WALKERS, customerBodies: false);
+
+    public static void Build(Scene scene, int walkers, bool customerBodies)
     {
         var game = scene.Game;
         var nav = game.Navigation;
@@ -30,14 +36,28 @@ public static class PreviewCrowd
         var west = new Material("CrowdWest", new Color(0.2f, 0.45f, 0.95f));
         var east = new Material("CrowdEast", new Color(0.95f, 0.5f, 0.15f));
         var face = new Material("CrowdFace", new Color(0.98f, 0.92f, 0.8f));
-        for (int i = 0; i < WALKERS; i++)
+        var bodies = customerBodies ? CustomerModels.BuildTemplates(game) : null;
+        for (int i = 0; i < walkers; i++)
         {
             bool fromWest = i % 2 == 0;
-            float z = FIRST_LANE_Z + i * LANE_GAP;
+            // Lanes fill the floor's depth and start again, so any number fits.
+            float z = FIRST_LANE_Z + i % 20 * LANE_GAP * (StoreLayout.DEPTH - 2 * FIRST_LANE_Z) / (20 * LANE_GAP);
             var home = new Vector3(fromWest ? WEST_X : EAST_X, StoreLayout.FLOOR_TOP, z);
             var away = new Vector3(fromWest ? EAST_X : WEST_X, StoreLayout.FLOOR_TOP, z);
-            Walker(game, i, home, away, fromWest ? west : east, face);
+            if (bodies != null) Customer(game, i, home, away, bodies[i % bodies.Count]);
+            else Walker(game, i, home, away, fromWest ? west : east, face);
         }
+    }
+
+    /// <summary>A customer's body and animator without the shopper's rules: it only walks.</summary>
+    private static void Customer(Game game, int index, Vector3 home, Vector3 away, Engine.Pooling.Template body)
+    {
+        var go = body.Build(null);
+        go.GetComponent<Customers.Customer>()?.DestroyComponent();
+        go.Transform.Position = home;
+        var agent = go.GetComponent<NavMeshAgent>()!;
+        go.GetComponent<Engine.Animation.Animator>()?.SetTrigger("Walk");
+        go.AddComponent(new PreviewCommuter { Agent = agent, Home = home, Away = away, Pause = 0.3f + index % 4 * 0.25f });
     }
 
     private static void Walker(Game game, int index, Vector3 home, Vector3 away, Material body, Material face)

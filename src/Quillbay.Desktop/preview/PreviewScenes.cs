@@ -10,7 +10,8 @@ namespace Quillbay.Desktop.Preview;
 /// Scenes that show what the host draws, for looking at and for the window tests, apart from the game:
 /// "gallery" (every shape, light, glass, an outline, world texts and the widgets, at known places),
 /// "level" (the real level from its builder), "busy" (the level's shop stocked with a few thousand goods on
-/// shelves, a few of them carried about at any time), "busy-moving" (the same with every unit moving) and
+/// shelves, a few of them carried about at any time), "busy-crowd" (the same with fifty customers walking
+/// between the shelves), "busy-moving" (the same with every unit moving) and
 /// "stocked" (the same with nothing moving, as before opening), "crowd" (the level with twenty
 /// walkers swapping sides of the store floor, passing each other), and the world models' scenes
 /// "furniture", "cartons" and "held" (see <see cref="PreviewModels"/>).
@@ -18,7 +19,7 @@ namespace Quillbay.Desktop.Preview;
 /// </summary>
 public static class PreviewScenes
 {
-    public static readonly string[] Names = ["gallery", "level", "busy", "busy-moving", "stocked", "crowd", "furniture", "cartons", "held"];
+    public static readonly string[] Names = ["gallery", "level", "busy", "busy-crowd", "busy-moving", "stocked", "crowd", "furniture", "cartons", "held"];
 
     /// <summary>Goods the busy scenes stock, about a full shop's worth.</summary>
     public const int BUSY_PROPS = 3000;
@@ -34,6 +35,12 @@ public static class PreviewScenes
             "gallery" => Gallery,
             "level" => s => Level(s, props: 0, moving: 0),
             "busy" => s => Level(s, props: BUSY_PROPS, moving: BUSY_MOVING_SHARE),
+            "busy-crowd" => s =>
+            {
+                Level(s, props: BUSY_PROPS, moving: BUSY_MOVING_SHARE);
+                PreviewCrowd.Build(s, PreviewCrowd.BUSY_WALKERS, customerBodies: true);
+            }
+            ,
             "busy-moving" => s => Level(s, props: BUSY_PROPS, moving: 1f),
             "stocked" => s => Level(s, props: BUSY_PROPS, moving: 0f),
             "crowd" => Crowd,

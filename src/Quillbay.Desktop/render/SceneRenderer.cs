@@ -54,8 +54,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     public bool ShadersValid => lit.IsValid;
 
-    /// <summary>Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/>; call between BeginDrawing and the UI.</summary>
-    public void Draw(Game game, CameraView view)
+    /// <summary>
+    /// Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/> into a surface of
+    /// the given pixels (the window, or a smaller texture); call between BeginDrawing and the UI.
+    /// </summary>
+    public void Draw(Game game, CameraView view, int pixelWidth, int pixelHeight)
     {
         var render = game.Render;
         Counters = default;
@@ -74,7 +77,7 @@ public sealed partial class SceneRenderer : IDisposable
         DrawStatics();
         DrawOutlines(render, view);
         DrawSprites(render, view);
-        sky.Draw(render.Sky, textures, view, sunDirection, sunColor);
+        sky.Draw(render.Sky, textures, view, sunDirection, sunColor, pixelWidth, pixelHeight);
         DrawTransparent();
         End3D();
         Counters = Counters with

@@ -40,13 +40,14 @@ public sealed class SkyPass : IDisposable
     private const float FAR_DEPTH = 0.99999f;
 
     /// <summary>Draws the sky behind what is already drawn; call inside the 3D pass, after the opaque objects.</summary>
-    public void Draw(Engine.Rendering.Material? sky, TextureCache textures, CameraView view, Vector3 sunDirection, Vector3 sunColor)
+    public void Draw(Engine.Rendering.Material? sky, TextureCache textures, CameraView view, Vector3 sunDirection, Vector3 sunColor, int pixelWidth, int pixelHeight)
     {
         var a = textures.Get(sky?.GetTexture(RenderSettings.SKY_TEXTURE_1)?.Name ?? "SkyDay");
         var b = textures.Get(sky?.GetTexture(RenderSettings.SKY_TEXTURE_2)?.Name ?? "SkyNight");
         float blend = sky?.GetFloat(RenderSettings.SKY_BLEND) ?? 0f;
-        int w = Raylib.GetRenderWidth();
-        int h = Raylib.GetRenderHeight();
+        // The surface drawn into, which is smaller than the window when the scene is scaled.
+        float w = pixelWidth;
+        float h = pixelHeight;
 
         using var screen = ScreenProjection.Begin(view.Width, view.Height);
         Rlgl.DisableDepthMask();
