@@ -13,6 +13,7 @@ namespace Quillbay.Desktop.Rendering;
 public sealed class RestingCell : IDisposable
 {
     private readonly List<Mesh> meshes = new();
+    private readonly List<FacingOrder> orders = new();
     private readonly List<Hole> holes = new();
     private readonly List<RestingEntry> members = new();
     private readonly List<RestingEntry> waiting = new();
@@ -29,6 +30,8 @@ public sealed class RestingCell : IDisposable
     public Vector3 Center => (min + max) * 0.5f;
     public float Radius => members.Count == 0 ? 0 : (max - min).Length() * 0.5f;
     public int TriangleCount { get; private set; }
+    /// <summary>Triangles drawn from the eye of the last <see cref="FaceToward"/>.</summary>
+    public int VisibleTriangles { get; private set; }
     /// <summary>Members drawn by the meshes.</summary>
     public int Built => members.Count;
     /// <summary>Members waiting for a rebuild, drawn instanced meanwhile.</summary>
@@ -127,6 +130,7 @@ public sealed class RestingCell : IDisposable
         var uvs = mesh.TexCoordsAs<Vector2>();
         var col = mesh.ColorsAs<uint>();
         var idx = mesh.IndicesAs<ushort>();
+        var order = new FacingOrder(indexCount / 3);
         var tiling = kinds[Kind].Tiling;
         int meshIndex = meshes.Count;
         int v = 0;
@@ -142,16 +146,22 @@ public sealed class RestingCell : IDisposable
             var suv = CollectionsMarshal.AsSpan(shape.Uvs);
             for (int j = 0; j < suv.Length; j++) uvs[v + j] = suv[j] * tiling;
             var sidx = CollectionsMarshal.AsSpan(shape.Indices);
+            order.MarkMember(v, k / 3);
             for (int j = 0; j < sidx.Length; j += 3)
             {
-                idx[k++] = (ushort)(v + sidx[j]);
-                idx[k++] = (ushort)(v + (flip ? sidx[j + 2] : sidx[j + 1]));
-                idx[k++] = (ushort)(v + (flip ? sidx[j + 1] : sidx[j + 2]));
+                ushort a = (ushort)(v + sidx[j]);
+                ushort b = (ushort)(v + (flip ? sidx[j + 2] : sidx[j + 1]));
+                ushort c = (ushort)(v + (flip ? sidx[j + 1] : sidx[j + 2]));
+                order.Add(k / 3, a, b, c, nor[a] + nor[b] + nor[c]);
+                idx[k++] = a;
+                idx[k++] = b;
+                idx[k++] = c;
             }
             v += shape.VertexCount;
         }
         Raylib.UploadMesh(ref mesh, false);
         meshes.Add(mesh);
+        orders.Add(order);
         TriangleCount += indexCount / 3;
     }
 
@@ -163,6 +173,7 @@ public sealed class RestingCell : IDisposable
         var nor = Grow(ref scratchNormals, shape.VertexCount);
         var col = Grow(ref scratchColors, shape.VertexCount);
         Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos, nor, col);
+        orders[e.Mesh].Regroup(e.First, nor);
         var mesh = meshes[e.Mesh];
         unsafe
         {
@@ -191,6 +202,21 @@ public sealed class RestingCell : IDisposable
         }
     }
 
+    /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>.</summary>
+    public void FaceToward(Vector3 eye)
+    {
+        int mask = FacingOrder.MaskFor(eye, min, max);
+        int visible = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            orders[i].Apply(mask, ref mesh);
+            meshes[i] = mesh;
+            visible += orders[i].VisibleTriangles;
+        }
+        VisibleTriangles = visible;
+    }
+
     private static void RemoveAt(List<RestingEntry> list, int slot)
     {
         int last = list.Count - 1;
@@ -205,6 +231,7 @@ public sealed class RestingCell : IDisposable
     {
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         meshes.Clear();
+        orders.Clear();
     }
 
     private readonly record struct Hole(PrimitiveShape Shape, int Mesh, int First, bool Flip);

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
-/// Draws a game's render descriptions: the static chunks, every other renderer in one instanced call per
-/// shape and material kind (culled on the CPU), outlines, sprites, the sky where nothing covers it, then
+/// Draws a game's render descriptions: the static chunks, the resting goods' cells, every other renderer
+/// merged on the CPU into one draw per material kind (culled on the CPU), outlines, sprites, the sky where nothing covers it, then
 /// the see-through ones back to front with the depth mask off. Everything is read from <see cref="Game.Render"/> each frame.
 /// </summary>
 public sealed partial class SceneRenderer : IDisposable
@@ -19,8 +19,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly MaterialKinds kinds = new();
     private readonly MeshData[] shapeData;
     private readonly Mesh[] shapeMeshes;
-    private readonly List<InstanceBucket> buckets = new();
-    private readonly List<int> usedBuckets = new();
+    private readonly List<MergedBatch> merged = new();
     private readonly StaticBatcher statics;
     private readonly RestingBatcher resting;
     private readonly List<(float Distance, RestingCell Cell)> visibleResting = new();
@@ -72,7 +71,7 @@ public sealed partial class SceneRenderer : IDisposable
         // The scenery's depth first, then the goods (moving, then resting, nearest first), then the
         // scenery's colour: each pixel that shows is shaded about once.
         DrawStaticDepth(view);
-        DrawBuckets();
+        DrawMoving();
         DrawResting(view);
         DrawStatics();
         DrawOutlines(render, view);
@@ -148,16 +147,15 @@ public sealed partial class SceneRenderer : IDisposable
         Counters = Counters with { Lamps = count };
     }
 
-    private InstanceBucket Bucket(int index)
+    private MergedBatch Merged(int kind)
     {
-        while (buckets.Count <= index) buckets.Add(new InstanceBucket());
-        return buckets[index];
+        while (merged.Count <= kind) merged.Add(new MergedBatch());
+        return merged[kind];
     }
 
     private void Collect(RenderSettings render, CameraView view)
     {
-        foreach (int i in usedBuckets) buckets[i].Clear();
-        usedBuckets.Clear();
+        foreach (var batch in merged) batch.Clear();
         transparent.Clear();
         int culled = 0;
         var renderers = render.Renderers;
@@ -174,17 +172,15 @@ public sealed partial class SceneRenderer : IDisposable
                 continue;
             }
             var color = r.EffectiveColor;
-            int index = kinds.KindOf(r.Material) * shapeCount + (int)r.Shape;
-            var tint = ColorConvert.Rgba(color);
+            int kind = kinds.KindOf(r.Material);
             if (color.A < StaticBatcher.OPAQUE_ALPHA)
             {
                 if (color.A <= 0.002f) continue;
-                transparent.Add(new TransparentItem(view.Depth(centre), index, InstanceBucket.Pack(m, tint)));
+                int index = kind * shapeCount + (int)r.Shape;
+                transparent.Add(new TransparentItem(view.Depth(centre), index, InstanceBucket.Pack(m, ColorConvert.Rgba(color))));
                 continue;
             }
-            var bucket = Bucket(index);
-            if (bucket.Count == 0) usedBuckets.Add(index);
-            bucket.Add(m, tint);
+            Merged(kind).Add(shapeData[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling);
         }
         Counters = Counters with { Culled = culled };
     }
@@ -275,30 +271,33 @@ public sealed partial class SceneRenderer : IDisposable
             if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
             lastKind = chunk.Kind;
             lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
+            chunk.FaceToward(view.Position);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
                 draws++;
             }
-            tris += chunk.TriangleCount;
+            tris += chunk.VisibleTriangles;
         }
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, RestingCellsDrawn = visibleResting.Count };
     }
 
-    private void DrawBuckets()
+    /// <summary>Everything that moves, one merged draw per material kind (see <see cref="MergedBatch"/>).</summary>
+    private void DrawMoving()
     {
         int draws = 0;
         int tris = 0;
         int instances = 0;
-        foreach (int index in usedBuckets)
+        for (int kind = 0; kind < merged.Count; kind++)
         {
-            var bucket = buckets[index];
-            int shape = index % shapeCount;
-            UseKind(index / shapeCount, instanced: true);
-            Raylib.DrawMeshInstanced(shapeMeshes[shape], lit.InstancedMaterial, bucket.Matrices, bucket.Count);
-            draws++;
-            instances += bucket.Count;
-            tris += bucket.Count * shapeData[shape].TriangleCount;
+            var batch = merged[kind];
+            if (batch.Count == 0) continue;
+            // Tiling is baked into the merged texture coordinates.
+            UseKind(kind, instanced: false, Vector2.One);
+            lit.SetAllLamps(instanced: false);
+            draws += batch.Draw(lit.PlainMaterial);
+            instances += batch.Count;
+            tris += batch.TriangleCount;
         }
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, Instances = instances };
     }
@@ -335,6 +334,7 @@ public sealed partial class SceneRenderer : IDisposable
         statics.Dispose();
         resting.Dispose();
         occlusion.Dispose();
+        foreach (var batch in merged) batch.Dispose();
         foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
         lit.Dispose();
         sky.Dispose();
