@@ -28,6 +28,7 @@ public sealed class PauseMenuUI : SinglePanelBehaviour<PauseMenuUI>
     private Action openFromBack = null!;
     private Action resumeFromBack = null!;
     private float scaleBefore = 1f;
+    private bool keepBefore;
 
     /// <summary>The menu is up and the game stands still.</summary>
     public bool IsOpen => IsShown;
@@ -72,7 +73,11 @@ public sealed class PauseMenuUI : SinglePanelBehaviour<PauseMenuUI>
     {
         Game.Ui.BackUnhandled -= openFromBack;
         Game.Ui.RemoveBackHandler(resumeFromBack);
-        if (IsOpen) Game.Time.TimeScale = scaleBefore;
+        if (IsOpen)
+        {
+            Game.Time.TimeScale = scaleBefore;
+            Game.Render.KeepScenePicture = keepBefore;
+        }
     }
 
     /// <summary>Shows the menu and stops the game's clock until it closes.</summary>
@@ -84,6 +89,9 @@ public sealed class PauseMenuUI : SinglePanelBehaviour<PauseMenuUI>
         card.SizeDelta = CardSize(settings ? 3 : 2);
         scaleBefore = Game.Time.TimeScale;
         Game.Time.TimeScale = 0f;
+        // Nothing in the world moves while the clock stands: the window need not draw the store again.
+        keepBefore = Game.Render.KeepScenePicture;
+        Game.Render.KeepScenePicture = true;
         Show();
         Game.Require<SoundController>().PlayAudioClip(AudioName.ButtonClick);
     }
@@ -94,6 +102,7 @@ public sealed class PauseMenuUI : SinglePanelBehaviour<PauseMenuUI>
         if (!IsOpen) return;
         Hide();
         Game.Time.TimeScale = scaleBefore;
+        Game.Render.KeepScenePicture = keepBefore;
     }
 
     private static Vector2 CardSize(int buttons) =>

@@ -29,10 +29,13 @@ public sealed class PauseMenuTests
         double stoppedAt = host.Game.Time.TimeSinceStart;
         host.StepSeconds(1f);
         Assert.Equal(stoppedAt, host.Game.Time.TimeSinceStart);
+        // The world stands still under the card, so the window may keep its picture.
+        Assert.True(host.Game.Render.KeepScenePicture);
 
         host.Back();
         host.Step();
         Assert.False(menu.IsOpen);
+        Assert.False(host.Game.Render.KeepScenePicture);
         host.StepSeconds(1f);
         Assert.True(host.Game.Time.TimeSinceStart > stoppedAt + 0.9);
 
