@@ -108,7 +108,8 @@ public sealed class DesktopHost
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            scene.Draw(scale.Value, game.Render.KeepScenePicture, (w, h) => DrawScene(renderer, worldTexts, w, h));
+            bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (!covered) scene.Draw(scale.Value, game.Render.KeepScenePicture, (w, h) => DrawScene(renderer, worldTexts, w, h));
             long tScene = Stopwatch.GetTimestamp();
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
@@ -119,7 +120,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
             long t3 = Stopwatch.GetTimestamp();
 
-            bool sceneDrawn = !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
+            bool sceneDrawn = !covered && !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
             stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             scale.Measure(stats.LastIntervalMs, sceneDrawn);

@@ -38,6 +38,33 @@ public sealed class UiPainter
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i], 1f);
     }
 
+    /// <summary>
+    /// True when an opaque panel covers the whole window this frame (a loading screen, a full-screen page):
+    /// the 3D scene under it would cost a frame's worth of pixels for nothing.
+    /// </summary>
+    public static bool CoversScreen(UiRoot root, float width, float height)
+    {
+        root.EnsureLayout();
+        var canvases = root.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (Covers(canvases[i], 1f, width, height)) return true;
+        return false;
+    }
+
+    private static bool Covers(Widget w, float parentAlpha, float width, float height)
+    {
+        if (!w.Active) return false;
+        float alpha = parentAlpha * w.Alpha;
+        if (alpha < 0.999f) return false;
+        var r = w.Rect;
+        // Only a widget as large as the window can hold one that covers it.
+        if (r.X > 0.5f || r.Y > 0.5f || r.Right < width - 0.5f || r.Bottom < height - 0.5f) return false;
+        if (w is Panel { Texture: null } p && p.GetType() == typeof(Panel) && p.DrawColor.A >= 0.999f && p.CornerRadius <= 0f) return true;
+        for (int i = 0; i < w.ChildCount; i++)
+            if (Covers(w.GetChild(i), alpha, width, height)) return true;
+        return false;
+    }
+
     private void DrawTree(Widget w, float parentAlpha)
     {
         if (!w.Active) return;
