@@ -13,6 +13,16 @@ internal sealed class LevelKit
     {
         Game = game;
         Palette = palette;
+        RepeatEvery(palette.Grass, 4f);
+        RepeatEvery(palette.Asphalt, 3f);
+        RepeatEvery(palette.Sidewalk, 2f);
+        RepeatEvery(palette.StoreFacade, 0.6f);
+        RepeatEvery(palette.StorageFloor, 3f);
+        RepeatEvery(palette.StorageWall, 1.2f);
+        RepeatEvery(palette.MotelWall, 2f);
+        RepeatEvery(palette.LobbyFloor, 2f);
+        RepeatEvery(palette.Wood, 1f);
+        RepeatEvery(palette.Boarding, 1f);
     }
 
     public Game Game { get; }
@@ -20,6 +30,35 @@ internal sealed class LevelKit
     public List<MeshRenderer> StoreFloors { get; } = new();
     public List<MeshRenderer> StoreWallpaper { get; } = new();
     public List<GameObject> NightLights { get; } = new();
+
+    /// <summary>
+    /// Textured boxes of <paramref name="material"/> repeat its pattern every <paramref name="metres"/> instead
+    /// of once per face, so a brick is the same size on a pier and on a long wall.
+    /// </summary>
+    public void RepeatEvery(Material material, float metres) => repeats[material] = metres;
+
+    private readonly Dictionary<Material, float> repeats = new();
+    private readonly Dictionary<(Material, Vector2), Material> fitted = new();
+
+    /// <summary>
+    /// The material with its tiling fitted to a box of this size. Cube faces map u up the sides and along x
+    /// on top, so a wall tiles by (height, length) and a slab by (x, z). Tilings snap to half repeats to
+    /// keep the number of distinct materials, and so of draw calls, small.
+    /// </summary>
+    private Material Fit(Material material, Vector3 size)
+    {
+        if (!repeats.TryGetValue(material, out float metres)) return material;
+        bool slab = size.Y < MathF.Min(size.X, size.Z);
+        var span = slab ? new Vector2(size.X, size.Z) : new Vector2(size.Y, MathF.Max(size.X, size.Z));
+        var tiling = new Vector2(Snap(span.X / metres), Snap(span.Y / metres));
+        if (fitted.TryGetValue((material, tiling), out var m)) return m;
+        m = material.Clone($"{material.Name}@{tiling.X}x{tiling.Y}");
+        m.Tiling = tiling;
+        fitted[(material, tiling)] = m;
+        return m;
+
+        static float Snap(float v) => MathF.Max(0.5f, MathF.Round(v * 2f) * 0.5f);
+    }
 
     public GameObject Group(Transform? parent, string name, Vector3 position = default, float yaw = 0f)
     {
@@ -41,7 +80,7 @@ internal sealed class LevelKit
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = shape;
-        r.Material = material;
+        r.Material = shape == PrimitiveShape.Cube ? Fit(material, size) : material;
         r.IsStatic = isStatic;
         if (solid) go.AddComponent<BoxCollider>();
         return go;

@@ -80,11 +80,22 @@ internal static class StoreBuilder
         => kit.Box(parent, "Ceiling", new Vector3(x0, WALL_HEIGHT - CEILING_THICKNESS, MIN_Z + T), new Vector3(x1, WALL_HEIGHT, MAX_Z - T),
             kit.Palette.StoreCeiling, solid: false);
 
+    /// <summary>
+    /// One collider under the stage, drawn as strips a metre wide: the floor decor shares one material over
+    /// stages of different widths, and a face's texture spans the whole face, so equal strips keep the tiles square.
+    /// </summary>
     private static void Floor(LevelKit kit, Transform parent, float x0, float x1)
     {
-        var floor = kit.Box(parent, "Floor", new Vector3(x0, -0.1f, MIN_Z), new Vector3(x1, FLOOR_TOP, MAX_Z), kit.Palette.StoreFloor,
-            GameLayers.FLOOR, GameTags.FLOOR);
-        kit.StoreFloors.Add(floor.GetComponent<MeshRenderer>()!);
+        var floor = kit.Volume(parent, "Floor", new Vector3(x0, -0.1f, MIN_Z), new Vector3(x1, FLOOR_TOP, MAX_Z), GameLayers.FLOOR, trigger: false).GameObject;
+        floor.Tag = GameTags.FLOOR;
+        int strips = Math.Max(1, (int)MathF.Round(x1 - x0));
+        float w = (x1 - x0) / strips;
+        for (int i = 0; i < strips; i++)
+        {
+            var strip = kit.Box(floor.Transform, $"Strip{i}", new Vector3(x0 + i * w, -0.1f, MIN_Z) - floor.Transform.LocalPosition,
+                new Vector3(x0 + (i + 1) * w, FLOOR_TOP, MAX_Z) - floor.Transform.LocalPosition, kit.Palette.StoreFloor, GameLayers.FLOOR, GameTags.FLOOR, solid: false);
+            kit.StoreFloors.Add(strip.GetComponent<MeshRenderer>()!);
+        }
     }
 
     /// <summary>The east wall that closes a stage until the next one opens it.</summary>
