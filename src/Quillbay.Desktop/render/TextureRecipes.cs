@@ -80,6 +80,8 @@ public static class TextureRecipes
     /// <summary>A printed bill: a pale sheet with a dark border, a big round motif and bands of type.</summary>
     private static float Poster(int x, int y)
     {
+        // Drawn top row first; hung on a wall, the texture's rows run up from its foot.
+        y = 63 - y;
         if (x < 3 || y < 3 || x > 60 || y > 60) return 0.3f;
         float dx = x - 32f, dy = y - 24f;
         if (dx * dx + dy * dy < 15f * 15f) return dx * dx + dy * dy < 10f * 10f ? 1f : 0.45f;

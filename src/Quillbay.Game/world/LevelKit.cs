@@ -150,6 +150,27 @@ internal sealed class LevelKit
         Material material, int layer, params WallOpening[] openings)
         => Wall(parent, name, false, z0, z1, x0, x1, y0, y1, material, layer, openings);
 
+    /// <summary>
+    /// Dark bars round a pane and down it every metre and a half or so: glass reads as a window from
+    /// outside instead of a pale slab. Drawn only, the pane already stops whoever walks into it.
+    /// </summary>
+    private void Frame(Transform t, string name, Func<float, float, float, Vector3> P, float from, float to, float bottom, float top, float mid)
+    {
+        const float bar = 0.07f;
+        const float depth = 0.05f;
+        var m = Palette.WindowFrame;
+        float a = mid - depth, b = mid + depth;
+        Box(t, $"{name}Sill", P(from, bottom, a), P(to, bottom + bar, b), m, solid: false);
+        Box(t, $"{name}Head", P(from, top - bar, a), P(to, top, b), m, solid: false);
+        int panes = Math.Max(1, (int)MathF.Round((to - from) / 1.5f));
+        for (int i = 0; i <= panes; i++)
+        {
+            float u = from + (to - from) * i / panes;
+            float u0 = Math.Clamp(u - bar * 0.5f, from, to - bar), u1 = u0 + bar;
+            Box(t, $"{name}Bar{i}", P(u0, bottom, a), P(u1, top, b), m, solid: false);
+        }
+    }
+
     private GameObject Wall(Transform parent, string name, bool alongX, float u0, float u1, float w0, float w1, float y0, float y1,
         Material material, int layer, WallOpening[] openings)
     {
@@ -175,6 +196,7 @@ internal sealed class LevelKit
             {
                 float mid = (w0 + w1) * 0.5f;
                 Box(t, $"Glass{n}", P(from, y0 + o.Bottom, mid - 0.015f), P(to, y0 + o.Top, mid + 0.015f), Palette.Glass, layer, isStatic: true);
+                Frame(t, $"Frame{n}", P, from, to, y0 + o.Bottom, y0 + o.Top, mid);
             }
             cursor = to;
             n++;

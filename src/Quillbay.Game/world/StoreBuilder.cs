@@ -51,6 +51,7 @@ internal static class StoreBuilder
                 kit.Lamp(lamps, $"Lamp{n++}", new Vector3(x, LAMP_HEIGHT, z), LAMP_RANGE, LAMP_INTENSITY);
 
         StoreFrontBuilder.Build(kit, b, anchors);
+        Posters(kit, b);
 
         for (int s = 1; s <= SECTION_COUNT; s++)
         {
@@ -74,6 +75,27 @@ internal static class StoreBuilder
 
         anchors.StoreBounds = Bounds.FromMinMax(new Vector3(MIN_X + T, FLOOR_TOP, MIN_Z + T), new Vector3(MAX_X - T, WALL_HEIGHT, MAX_Z - T));
         return parts;
+    }
+
+    // Bills on the front piers beside the entrance and on the back wall, where they show through the windows.
+    private static readonly (Vector3 Centre, string Colour)[] posterSpots =
+    [
+        (new(ENTRANCE_CENTER_X - ENTRANCE_WIDTH * 0.5f - 0.5f, 1.65f, MIN_Z), "#E8B04A"),
+        (new(ENTRANCE_CENTER_X + ENTRANCE_WIDTH * 0.5f + 0.5f, 1.65f, MIN_Z), "#7FB7E0"),
+        (new(9.6f, 1.9f, MAX_Z - T - P), "#E07A6A"),
+        (new(11.4f, 1.9f, MAX_Z - T - P), "#8CCB8A"),
+    ];
+
+    private static void Posters(LevelKit kit, Transform parent)
+    {
+        var group = kit.Group(parent, "Posters").Transform;
+        for (int i = 0; i < posterSpots.Length; i++)
+        {
+            var (c, colour) = posterSpots[i];
+            var poster = kit.Shape(group, $"Poster{i}", Engine.Rendering.PrimitiveShape.Cube, new Vector3(c.X, c.Y, c.Z - 0.01f), new Vector3(0.62f, 0.88f, 0.015f),
+                kit.Palette.Poster, solid: false);
+            poster.GetComponent<Engine.Rendering.MeshRenderer>()!.Tint = Color.FromHex(colour);
+        }
     }
 
     private static void Ceiling(LevelKit kit, Transform parent, float x0, float x1)

@@ -51,7 +51,7 @@ public sealed class WorldPalette
         Foliage = Make("Foliage", "#3E7A39");
         Trunk = Make("Trunk", "#6B4A2F");
         Poster = Make("Poster", "#F2F0EA");
-        Poster.MainTexture = new Texture("Poster");
+        Poster.MainTexture = new Texture("WallPoster");
         Bin = Make("Bin", "#3F6B4A");
         Pot = Make("Pot", "#B5653A");
         Tyre = Make("Tyre", "#1E1F22");
