@@ -5,8 +5,9 @@ namespace Quillbay.World;
 
 /// <summary>
 /// Cars that drive past on the road now and then, each in its lane from one end beyond the grounds to
-/// the other, then wait out of sight for a while. Looks only: it reads game time and draws from the
-/// cosmetic random source, never the game's own.
+/// the other, then wait out of sight for a while. Looks only: it reads game time and draws from a looks-only
+/// source of its own, never the game's seeded one, and not the shared cosmetic one either, so that passing
+/// cars do not change which look a customer gets or how goods land on the counter.
 /// </summary>
 public sealed class PassingTraffic : Behaviour
 {
@@ -15,7 +16,11 @@ public sealed class PassingTraffic : Behaviour
     public const float MIN_WAIT = 4f;
     public const float MAX_WAIT = 16f;
 
+    private const int LOOKS_SEED = 52711;
+
+    private readonly GameRandom random = new(LOOKS_SEED);
     private Trip[] trips = [];
+    private Color[] colours = [];
 
     /// <summary>The cars' roots, length along their local z (scene value).</summary>
     public Transform[] Cars { get; set; } = [];
@@ -28,7 +33,7 @@ public sealed class PassingTraffic : Behaviour
     public override void Start()
     {
         trips = new Trip[Cars.Length];
-        var random = Game.CosmeticRandom;
+        colours = CarColours.Select(Color.FromHex).ToArray();
         // Staggered so the road is not empty for long after loading, nor two cars abreast at once.
         for (int i = 0; i < trips.Length; i++) Wait(i, random.Range(0f, MAX_WAIT * 0.5f) + i * MIN_WAIT);
     }
@@ -48,7 +53,7 @@ public sealed class PassingTraffic : Behaviour
             trip.X += trip.Direction * trip.Speed * dt;
             if (trip.X < TRAFFIC_FROM_X || trip.X > TRAFFIC_TO_X)
             {
-                Wait(i, Game.CosmeticRandom.Range(MIN_WAIT, MAX_WAIT));
+                Wait(i, random.Range(MIN_WAIT, MAX_WAIT));
                 continue;
             }
             Cars[i].Position = new Vector3(trip.X, OutsideLayout.ROAD_TOP, trip.Z);
@@ -63,7 +68,6 @@ public sealed class PassingTraffic : Behaviour
 
     private void Depart(int i)
     {
-        var random = Game.CosmeticRandom;
         bool east = random.Range(0, 2) == 0;
         trips[i] = new Trip
         {
@@ -73,7 +77,7 @@ public sealed class PassingTraffic : Behaviour
             Speed = random.Range(MIN_SPEED, MAX_SPEED),
         };
         Cars[i].SetPositionAndRotation(new Vector3(trips[i].X, OutsideLayout.ROAD_TOP, trips[i].Z), MathUtil.Euler(0, east ? 90f : 270f, 0));
-        var colour = Color.FromHex(CarColours[random.Range(0, CarColours.Length)]);
+        var colour = colours[random.Range(0, colours.Length)];
         if (i < Paint.Length) foreach (var r in Paint[i]) r.Tint = colour;
     }
 
