@@ -50,8 +50,8 @@ internal static class StoreFrontBuilder
         var tube = kit.Shape(bar, "Tube", PrimitiveShape.Cube, new Vector3(0, h * 0.5f + 0.02f, 0.32f), new Vector3(w, 0.05f, 0.06f), pal.Metal, solid: false);
         var lit = kit.Shape(bar, "LitTube", PrimitiveShape.Cube, new Vector3(0, h * 0.5f + 0.02f, 0.32f), new Vector3(w + 0.01f, 0.055f, 0.065f), pal.LampGlow, solid: false);
         tube.Layer = lit.Layer = GameLayers.INTERACTABLE;
+        // Lit from the start like the lot's lamps; the night lights put both out in the morning.
         kit.NightLights.Add(lit);
-        lit.SetActive(false);
 
         anchors.StoreNameSign = sign;
         anchors.DefaultBanner = defaultBanner;
@@ -59,14 +59,13 @@ internal static class StoreFrontBuilder
         anchors.CustomStoreNameText = customText;
     }
 
-    /// <summary>A face over the board that shines unlit in the board's colour, made brighter; on only at night.</summary>
+    /// <summary>A face over the board that shines unlit in the board's colour, made brighter; one of the night lights.</summary>
     private static void Glow(LevelKit kit, Transform banner, Color colour)
     {
         var glow = kit.Shape(banner, "Glow", PrimitiveShape.Cube, new Vector3(0, 0, 0.043f),
             new Vector3(StoreLayout.BANNER_WIDTH, StoreLayout.BANNER_HEIGHT, 0.004f), kit.Palette.LitSign, GameLayers.INTERACTABLE, solid: false);
         glow.GetComponent<MeshRenderer>()!.Tint = new Color(MathF.Min(1f, colour.R * 1.4f + 0.1f), MathF.Min(1f, colour.G * 1.4f + 0.1f), MathF.Min(1f, colour.B * 1.4f + 0.1f));
         kit.NightLights.Add(glow);
-        glow.SetActive(false);
     }
 
     private static void BuildStatusSign(LevelKit kit, Transform parent, WorldAnchors anchors)

@@ -65,9 +65,11 @@ public sealed class WorldPalette
         Textured(Sidewalk, "Paving");
         Textured(StoreFacade, "WallBrick");
         Textured(StorageFloor, "Concrete");
-        Textured(StorageWall, "WallBrick");
+        StorageFloor.Tiling = new Vector2(3, 2);
+        Textured(StorageWall, "WallPlaster");
         Textured(MotelWall, "WallPlaster");
         Textured(LobbyFloor, "Wood");
+        LobbyFloor.Tiling = new Vector2(3.5f, 4);
         Textured(RoomFloor, "Wood");
         RoomFloor.Tiling = new Vector2(2, 2.5f);
         Textured(StoreWallpaper, "WallPlaster");
