@@ -22,14 +22,20 @@ public static class TextureRecipes
             if (n.Contains("sunset", StringComparison.Ordinal) || n.Contains("dusk", StringComparison.Ordinal) || n.Contains("dawn", StringComparison.Ordinal)) return Sky(Sunset);
             return Sky(Day);
         }
-        if (n.Contains("checker", StringComparison.Ordinal) || n.Contains("tile", StringComparison.Ordinal)) return Pattern(64, Checker);
+        // Boxes put a side face's u up the wall: wall patterns are drawn turned so their rows lie level.
+        if (n.StartsWith("wall", StringComparison.Ordinal)) return Turned(Make(n[4..]));
+        if (n.Contains("checker", StringComparison.Ordinal)) return Pattern(64, Checker);
+        if (n.Contains("tile", StringComparison.Ordinal)) return Pattern(64, FloorTiles);
+        if (n.Contains("plaster", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.94f, 0.07f, 13));
+        if (n.Contains("poster", StringComparison.Ordinal)) return Pattern(64, Poster);
         if (n.Contains("wood", StringComparison.Ordinal) || n.Contains("plank", StringComparison.Ordinal) || n.Contains("parquet", StringComparison.Ordinal)) return Pattern(64, Planks);
         if (n.Contains("brick", StringComparison.Ordinal)) return Pattern(64, Bricks);
         if (n.Contains("grass", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.75f, 0.25f, 3));
         if (n.Contains("asphalt", StringComparison.Ordinal) || n.Contains("road", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.8f, 0.2f, 7));
         if (n.Contains("concrete", StringComparison.Ordinal) || n.Contains("sidewalk", StringComparison.Ordinal) || n.Contains("paving", StringComparison.Ordinal)) return Pattern(64, Paving);
         if (n.Contains("stripe", StringComparison.Ordinal)) return Pattern(64, static (x, y) => (x / 8 % 2 == 0) ? 1f : 0.8f);
-        if (n.Contains("carpet", StringComparison.Ordinal) || n.Contains("fabric", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.88f, 0.12f, 11));
+        if (n.Contains("fabric", StringComparison.Ordinal)) return Pattern(64, Weave);
+        if (n.Contains("carpet", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.88f, 0.12f, 11));
         return (4, 4, false, Enumerable.Repeat(0xFFFFFFFFu, 16).ToArray());
     }
 
@@ -43,6 +49,45 @@ public static class TextureRecipes
                 px[y * size + x] = Pack(v, v, v);
             }
         return (size, size, true, px);
+    }
+
+    /// <summary>The same pixels with x and y swapped.</summary>
+    private static (int, int, bool, uint[]) Turned((int Width, int Height, bool Tiled, uint[] Pixels) t)
+    {
+        var px = new uint[t.Pixels.Length];
+        for (int y = 0; y < t.Height; y++)
+            for (int x = 0; x < t.Width; x++)
+                px[x * t.Height + y] = t.Pixels[y * t.Width + x];
+        return (t.Height, t.Width, t.Tiled, px);
+    }
+
+    /// <summary>Two by two square tiles with grout lines, each tile a shade of its own, lightly speckled.</summary>
+    private static float FloorTiles(int x, int y)
+    {
+        if (x % 32 < 1 || y % 32 < 1) return 0.7f;
+        if (x % 32 == 31 || y % 32 == 31) return 0.82f;
+        return 0.93f + Hash(x / 32, y / 32 + 5) * 0.07f + (Hash(x, y) - 0.5f) * 0.04f;
+    }
+
+    /// <summary>A woven check: crossing threads of two shades with a fine grain.</summary>
+    private static float Weave(int x, int y)
+    {
+        bool warp = (x / 2 + y / 2) % 2 == 0;
+        bool band = (x / 16 + y / 16) % 2 == 0;
+        return (warp ? 0.95f : 0.86f) * (band ? 1f : 0.93f) + (Hash(x, y * 3) - 0.5f) * 0.05f;
+    }
+
+    /// <summary>A printed bill: a pale sheet with a dark border, a big round motif and bands of type.</summary>
+    private static float Poster(int x, int y)
+    {
+        // Drawn top row first; hung on a wall, the texture's rows run up from its foot.
+        y = 63 - y;
+        if (x < 3 || y < 3 || x > 60 || y > 60) return 0.3f;
+        float dx = x - 32f, dy = y - 24f;
+        if (dx * dx + dy * dy < 15f * 15f) return dx * dx + dy * dy < 10f * 10f ? 1f : 0.45f;
+        if (y > 44 && y < 50 && x > 9 && x < 55) return 0.4f;
+        if (y > 53 && y < 56 && x > 14 && x < 50) return 0.6f;
+        return 0.97f;
     }
 
     private static float Checker(int x, int y) => ((x / 32) + (y / 32)) % 2 == 0 ? 1f : 0.82f;

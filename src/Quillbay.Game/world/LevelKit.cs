@@ -13,6 +13,11 @@ internal sealed class LevelKit
     {
         Game = game;
         Palette = palette;
+        RepeatEvery(palette.Grass, 4f);
+        RepeatEvery(palette.Asphalt, 3f);
+        RepeatEvery(palette.Sidewalk, 2f);
+        RepeatEvery(palette.StoreFacade, 0.6f);
+        RepeatEvery(palette.Boarding, 1f);
     }
 
     public Game Game { get; }
@@ -20,6 +25,37 @@ internal sealed class LevelKit
     public List<MeshRenderer> StoreFloors { get; } = new();
     public List<MeshRenderer> StoreWallpaper { get; } = new();
     public List<GameObject> NightLights { get; } = new();
+
+    /// <summary>
+    /// Textured boxes of <paramref name="material"/> repeat its pattern every <paramref name="metres"/> instead
+    /// of once per face, so a brick is the same size on a pier and on a long wall.
+    /// </summary>
+    public void RepeatEvery(Material material, float metres) => repeats[material] = metres;
+
+    private readonly Dictionary<Material, float> repeats = new();
+    private readonly Dictionary<(Material, Vector2), Material> fitted = new();
+
+    /// <summary>
+    /// The material with its tiling fitted to a box of this size. Cube faces map u up the sides and along x
+    /// on top, so a wall tiles by (height, length) and a slab by (x, z). Tilings snap to half repeats to
+    /// keep the number of distinct materials, and so of draw calls, small: each one is a draw in every
+    /// chunk it appears in. Plaster, wood and concrete look right stretched, so only brick and the wide
+    /// ground surfaces are fitted.
+    /// </summary>
+    private Material Fit(Material material, Vector3 size)
+    {
+        if (!repeats.TryGetValue(material, out float metres)) return material;
+        bool slab = size.Y < MathF.Min(size.X, size.Z);
+        var span = slab ? new Vector2(size.X, size.Z) : new Vector2(size.Y, MathF.Max(size.X, size.Z));
+        var tiling = new Vector2(Snap(span.X / metres), Snap(span.Y / metres));
+        if (fitted.TryGetValue((material, tiling), out var m)) return m;
+        m = material.Clone($"{material.Name}@{tiling.X}x{tiling.Y}");
+        m.Tiling = tiling;
+        fitted[(material, tiling)] = m;
+        return m;
+
+        static float Snap(float v) => MathF.Max(0.5f, MathF.Round(v * 2f) * 0.5f);
+    }
 
     public GameObject Group(Transform? parent, string name, Vector3 position = default, float yaw = 0f)
     {
@@ -41,7 +77,7 @@ internal sealed class LevelKit
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Shape = shape;
-        r.Material = material;
+        r.Material = shape == PrimitiveShape.Cube ? Fit(material, size) : material;
         r.IsStatic = isStatic;
         if (solid) go.AddComponent<BoxCollider>();
         return go;
@@ -111,6 +147,27 @@ internal sealed class LevelKit
         Material material, int layer, params WallOpening[] openings)
         => Wall(parent, name, false, z0, z1, x0, x1, y0, y1, material, layer, openings);
 
+    /// <summary>
+    /// Dark bars round a pane and down it every metre and a half or so: glass reads as a window from
+    /// outside instead of a pale slab. Drawn only, the pane already stops whoever walks into it.
+    /// </summary>
+    private void Frame(Transform t, string name, Func<float, float, float, Vector3> P, float from, float to, float bottom, float top, float mid)
+    {
+        const float bar = 0.07f;
+        const float depth = 0.05f;
+        var m = Palette.WindowFrame;
+        float a = mid - depth, b = mid + depth;
+        Box(t, $"{name}Sill", P(from, bottom, a), P(to, bottom + bar, b), m, solid: false);
+        Box(t, $"{name}Head", P(from, top - bar, a), P(to, top, b), m, solid: false);
+        int panes = Math.Max(1, (int)MathF.Round((to - from) / 1.5f));
+        for (int i = 0; i <= panes; i++)
+        {
+            float u = from + (to - from) * i / panes;
+            float u0 = Math.Clamp(u - bar * 0.5f, from, to - bar), u1 = u0 + bar;
+            Box(t, $"{name}Bar{i}", P(u0, bottom, a), P(u1, top, b), m, solid: false);
+        }
+    }
+
     private GameObject Wall(Transform parent, string name, bool alongX, float u0, float u1, float w0, float w1, float y0, float y1,
         Material material, int layer, WallOpening[] openings)
     {
@@ -136,6 +193,7 @@ internal sealed class LevelKit
             {
                 float mid = (w0 + w1) * 0.5f;
                 Box(t, $"Glass{n}", P(from, y0 + o.Bottom, mid - 0.015f), P(to, y0 + o.Top, mid + 0.015f), Palette.Glass, layer, isStatic: true);
+                Frame(t, $"Frame{n}", P, from, to, y0 + o.Bottom, y0 + o.Top, mid);
             }
             cursor = to;
             n++;

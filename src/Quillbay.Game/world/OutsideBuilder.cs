@@ -33,6 +33,7 @@ internal static class OutsideBuilder
         BuildLampPosts(kit, root);
         BuildTrees(kit, root);
         BuildFence(kit, root);
+        PropsBuilder.Build(kit, root);
 
         var sun = kit.Group(level, "Sun");
         sun.Transform.LocalRotation = MathUtil.Euler(50f, -56.2f, 0f);

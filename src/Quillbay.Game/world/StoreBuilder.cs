@@ -51,6 +51,7 @@ internal static class StoreBuilder
                 kit.Lamp(lamps, $"Lamp{n++}", new Vector3(x, LAMP_HEIGHT, z), LAMP_RANGE, LAMP_INTENSITY);
 
         StoreFrontBuilder.Build(kit, b, anchors);
+        Posters(kit, b);
 
         for (int s = 1; s <= SECTION_COUNT; s++)
         {
@@ -76,15 +77,47 @@ internal static class StoreBuilder
         return parts;
     }
 
+    // Bills on the front piers beside the entrance and on the back wall, where they show through the windows.
+    private static readonly (Vector3 Centre, string Colour)[] posterSpots =
+    [
+        (new(ENTRANCE_CENTER_X - ENTRANCE_WIDTH * 0.5f - 0.5f, 1.65f, MIN_Z), "#E8B04A"),
+        (new(ENTRANCE_CENTER_X + ENTRANCE_WIDTH * 0.5f + 0.5f, 1.65f, MIN_Z), "#7FB7E0"),
+        (new(9.6f, 1.9f, MAX_Z - T - P), "#E07A6A"),
+        (new(11.4f, 1.9f, MAX_Z - T - P), "#8CCB8A"),
+    ];
+
+    private static void Posters(LevelKit kit, Transform parent)
+    {
+        var group = kit.Group(parent, "Posters").Transform;
+        for (int i = 0; i < posterSpots.Length; i++)
+        {
+            var (c, colour) = posterSpots[i];
+            var poster = kit.Shape(group, $"Poster{i}", Engine.Rendering.PrimitiveShape.Cube, new Vector3(c.X, c.Y, c.Z - 0.01f), new Vector3(0.62f, 0.88f, 0.015f),
+                kit.Palette.Poster, solid: false);
+            poster.GetComponent<Engine.Rendering.MeshRenderer>()!.Tint = Color.FromHex(colour);
+        }
+    }
+
     private static void Ceiling(LevelKit kit, Transform parent, float x0, float x1)
         => kit.Box(parent, "Ceiling", new Vector3(x0, WALL_HEIGHT - CEILING_THICKNESS, MIN_Z + T), new Vector3(x1, WALL_HEIGHT, MAX_Z - T),
             kit.Palette.StoreCeiling, solid: false);
 
+    /// <summary>
+    /// One collider under the stage, drawn as strips a metre wide: the floor decor shares one material over
+    /// stages of different widths, and a face's texture spans the whole face, so equal strips keep the tiles square.
+    /// </summary>
     private static void Floor(LevelKit kit, Transform parent, float x0, float x1)
     {
-        var floor = kit.Box(parent, "Floor", new Vector3(x0, -0.1f, MIN_Z), new Vector3(x1, FLOOR_TOP, MAX_Z), kit.Palette.StoreFloor,
-            GameLayers.FLOOR, GameTags.FLOOR);
-        kit.StoreFloors.Add(floor.GetComponent<MeshRenderer>()!);
+        var floor = kit.Volume(parent, "Floor", new Vector3(x0, -0.1f, MIN_Z), new Vector3(x1, FLOOR_TOP, MAX_Z), GameLayers.FLOOR, trigger: false).GameObject;
+        floor.Tag = GameTags.FLOOR;
+        int strips = Math.Max(1, (int)MathF.Round(x1 - x0));
+        float w = (x1 - x0) / strips;
+        for (int i = 0; i < strips; i++)
+        {
+            var strip = kit.Box(floor.Transform, $"Strip{i}", new Vector3(x0 + i * w, -0.1f, MIN_Z) - floor.Transform.LocalPosition,
+                new Vector3(x0 + (i + 1) * w, FLOOR_TOP, MAX_Z) - floor.Transform.LocalPosition, kit.Palette.StoreFloor, GameLayers.FLOOR, GameTags.FLOOR, solid: false);
+            kit.StoreFloors.Add(strip.GetComponent<MeshRenderer>()!);
+        }
     }
 
     /// <summary>The east wall that closes a stage until the next one opens it.</summary>

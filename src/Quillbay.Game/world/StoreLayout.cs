@@ -49,7 +49,7 @@ public static class StoreLayout
     /// <summary>The store's name reads from across the parking lot and the road.</summary>
     public const float BANNER_READABLE_DISTANCE = 45f;
     /// <summary>The open/closed board's words: large on the board, and readable from the lot.</summary>
-    public const float STATUS_TEXT_SIZE = 0.22f;
+    public const float STATUS_TEXT_SIZE = 0.28f;
     public const float STATUS_READABLE_DISTANCE = 25f;
     public const float BANNER_BOTTOM = 2.5f;
 

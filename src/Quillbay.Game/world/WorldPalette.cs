@@ -17,15 +17,17 @@ public sealed class WorldPalette
         RoadLine = Make("RoadLine", "#E9E9E1");
         RoadCentreLine = Make("RoadCentreLine", "#E2B33A");
         Sidewalk = Make("Sidewalk", "#BDB9B0");
-        StoreFloor = Make("StoreFloor", "#DAD4C6");
+        StoreFloor = Make("StoreFloor", "#E2DCCF");
         StoreWallpaper = Make("StoreWallpaper", "#EFE6D1");
         StoreFloor.MainTexture = new Texture("StoreFloorTile");
-        StoreFloor.Tiling = new Vector2(14, 10);
+        // Floors are laid in strips a metre wide (see StoreBuilder): a repeat of four tiles per metre.
+        StoreFloor.Tiling = new Vector2(1, 10);
         StoreCeiling = Make("StoreCeiling", "#F4F1EA");
         StoreFacade = Make("StoreFacade", "#C9643F");
         Trim = Make("Trim", "#F1EEE7");
-        Glass = Make("Glass", "#A9D3E6");
-        Glass.Color = Glass.Color.WithAlpha(0.35f);
+        Glass = Make("Glass", "#8FB8CC");
+        // Thin enough to show the lit shop behind it from the lot.
+        Glass.Color = Glass.Color.WithAlpha(0.22f);
         Roof = Make("Roof", "#5A5D62");
         StorageFloor = Make("StorageFloor", "#9D9B96");
         StorageWall = Make("StorageWall", "#CAC4B6");
@@ -48,6 +50,35 @@ public sealed class WorldPalette
         Metal = Make("Metal", "#7D8288");
         Foliage = Make("Foliage", "#3E7A39");
         Trunk = Make("Trunk", "#6B4A2F");
+        Poster = Make("Poster", "#F2F0EA");
+        Poster.MainTexture = new Texture("WallPoster");
+        Bin = Make("Bin", "#3F6B4A");
+        Pot = Make("Pot", "#B5653A");
+        Tyre = Make("Tyre", "#1E1F22");
+        CarGlass = Make("CarGlass", "#27323C");
+        LitSign = Make("LitSign", "#FFFFFF");
+        LitSign.Unlit = true;
+        WindowFrame = Make("WindowFrame", "#3A3D42");
+        // Patterns are near white: the colours above tint them.
+        Textured(Grass, "Grass");
+        Textured(Asphalt, "Asphalt");
+        Textured(Sidewalk, "Paving");
+        Textured(StoreFacade, "WallBrick");
+        Textured(StorageFloor, "Concrete");
+        StorageFloor.Tiling = new Vector2(3, 2);
+        Textured(StorageWall, "WallPlaster");
+        Textured(MotelWall, "WallPlaster");
+        Textured(LobbyFloor, "Wood");
+        LobbyFloor.Tiling = new Vector2(3.5f, 4);
+        Textured(RoomFloor, "Wood");
+        RoomFloor.Tiling = new Vector2(2, 2.5f);
+        Textured(StoreWallpaper, "WallPlaster");
+        StoreWallpaper.Tiling = new Vector2(1, 4);
+        Textured(StoreCeiling, "Plaster");
+        StoreCeiling.Tiling = new Vector2(4, 4);
+        Textured(Wood, "Wood");
+        Textured(Door, "WallWood");
+        Textured(Boarding, "WallWood");
         LampGlow = Make("LampGlow", "#FFF3D4");
         LampGlow.Unlit = true;
         LampGlow.Emission = Color.FromHex("#FFE9B0");
@@ -96,8 +127,20 @@ public sealed class WorldPalette
     public Material Foliage { get; }
     public Material Trunk { get; }
     public Material LampGlow { get; }
+    public Material Poster { get; }
+    public Material Bin { get; }
+    public Material Pot { get; }
+    public Material Tyre { get; }
+    public Material CarGlass { get; }
+
+    /// <summary>A sign face that glows by itself (its lamp lights it at night).</summary>
+    public Material LitSign { get; }
+
+    public Material WindowFrame { get; }
 
     public IReadOnlyList<Material> All => all;
+
+    private static void Textured(Material m, string texture) => m.MainTexture = new Texture(texture);
 
     private Material Make(string name, string hex)
     {
