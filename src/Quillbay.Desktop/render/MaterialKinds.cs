@@ -11,6 +11,7 @@ public sealed class MaterialKinds
 {
     private readonly Dictionary<MaterialKind, int> indices = new();
     private readonly List<MaterialKind> kinds = new();
+    private readonly List<int> untiled = new();
     private readonly ConditionalWeakTable<Material, Entry> byMaterial = new();
 
     public MaterialKinds() => IndexOf(MaterialKind.Default);
@@ -35,11 +36,27 @@ public sealed class MaterialKinds
         return entry.Index;
     }
 
+    /// <summary>
+    /// The kind of this material with its tiling left out: merged meshes bake each member's own tiling into
+    /// their texture coordinates, so surfaces that differ only in how often their pattern repeats (a brick
+    /// pier and a brick wall) share one draw.
+    /// </summary>
+    public int UntiledKindOf(Material? material)
+    {
+        int kind = KindOf(material);
+        int u = untiled[kind];
+        if (u >= 0) return u;
+        u = IndexOf(kinds[kind] with { Tiling = Vector2.One });
+        untiled[kind] = u;
+        return u;
+    }
+
     public int IndexOf(MaterialKind kind)
     {
         if (indices.TryGetValue(kind, out int i)) return i;
         i = kinds.Count;
         kinds.Add(kind);
+        untiled.Add(kind.Tiling == Vector2.One ? i : -1);
         indices[kind] = i;
         return i;
     }

@@ -75,7 +75,7 @@ public sealed class StaticBatcher : IDisposable
             var r = renderers[i];
             if (!r.IsStatic || r.EffectiveColor.A < OPAQUE_ALPHA) continue;
             var p = r.Transform.Position;
-            var key = ((int)MathF.Floor(p.X / CELL), (int)MathF.Floor(p.Z / CELL), kinds.KindOf(r.Material));
+            var key = ((int)MathF.Floor(p.X / CELL), (int)MathF.Floor(p.Z / CELL), kinds.UntiledKindOf(r.Material));
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<MeshRenderer>();
             members.Add(r);
             merged.Add(r);

@@ -47,8 +47,8 @@ public sealed class StaticChunk : IDisposable
         {
             var r = members[i];
             var s = snapshots[i];
-            if (!r.IsStatic || kinds.KindOf(r.Material) != Kind || r.EffectiveColor.A < StaticBatcher.OPAQUE_ALPHA) return false;
-            if (r.Transform.Version != s.TransformVersion || r.Version != s.RendererVersion || r.Shape != s.Shape || r.EffectiveColor != s.Color)
+            if (!r.IsStatic || kinds.UntiledKindOf(r.Material) != Kind || r.EffectiveColor.A < StaticBatcher.OPAQUE_ALPHA) return false;
+            if (r.Transform.Version != s.TransformVersion || r.Version != s.RendererVersion || r.Shape != s.Shape || r.EffectiveColor != s.Color || Tiling(r) != s.Tiling)
                 Dirty = true;
         }
         return true;
@@ -58,7 +58,6 @@ public sealed class StaticChunk : IDisposable
     {
         Unload();
         snapshots.Clear();
-        var tiling = kinds[Kind].Tiling;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         scratch.Clear();
@@ -68,13 +67,14 @@ public sealed class StaticChunk : IDisposable
             var shape = shapes[(int)r.Shape];
             if (scratch.VertexCount + shape.VertexCount > MeshUpload.MAX_VERTICES) Flush(scratch);
             int first = scratch.VertexCount;
-            scratch.Append(shape, r.Transform.LocalToWorldMatrix, tiling, MeshUpload.Pack(r.EffectiveColor));
+            // Each member's own tiling: the kind leaves it out so that one draw serves them all.
+            scratch.Append(shape, r.Transform.LocalToWorldMatrix, Tiling(r), MeshUpload.Pack(r.EffectiveColor));
             for (int v = first; v < scratch.VertexCount; v++)
             {
                 min = Vector3.Min(min, scratch.Positions[v]);
                 max = Vector3.Max(max, scratch.Positions[v]);
             }
-            snapshots.Add(new Snapshot(r.Transform.Version, r.Version, r.Shape, r.EffectiveColor));
+            snapshots.Add(new Snapshot(r.Transform.Version, r.Version, r.Shape, r.EffectiveColor, Tiling(r)));
         }
         Flush(scratch);
         Center = members.Count > 0 ? (min + max) * 0.5f : Vector3.Zero;
@@ -98,5 +98,7 @@ public sealed class StaticChunk : IDisposable
         meshes.Clear();
     }
 
-    private readonly record struct Snapshot(int TransformVersion, int RendererVersion, PrimitiveShape Shape, Engine.Color Color);
+    private static Vector2 Tiling(MeshRenderer r) => r.Material?.Tiling ?? Vector2.One;
+
+    private readonly record struct Snapshot(int TransformVersion, int RendererVersion, PrimitiveShape Shape, Engine.Color Color, Vector2 Tiling);
 }
