@@ -116,6 +116,9 @@ public sealed partial class DayNightManager : SingleBehaviour<DayNightManager>
         UpdateLighting();
     }
 
+    /// <summary>From the evening until the morning: the hours the lot's lamps burn.</summary>
+    public bool IsLampTime => CurrentTime >= EVENING_TIME || CurrentTime < STARTING_TIME;
+
     /// <summary>"08:00" for 480: two-digit hours and minutes.</summary>
     public string GetDisplayTime() => FormatTime(CurrentTime);
 

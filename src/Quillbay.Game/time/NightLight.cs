@@ -13,6 +13,8 @@ public sealed class NightLight : Behaviour
         clock = Game.Require<DayNightManager>();
         clock.OnMorning += SwitchOff;
         clock.OnEvening += SwitchOn;
+        // The clock may have announced the starting hour before this started.
+        Set(clock.IsLampTime);
     }
 
     public override void OnDestroy()

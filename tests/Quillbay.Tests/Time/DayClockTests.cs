@@ -94,11 +94,12 @@ public sealed class DayClockTests
     }
 
     [Theory]
-    [InlineData(600, "Day", -56.2f)]
-    [InlineData(900, "Sunset", -56.2f)]
-    [InlineData(1100, "Night", -83.3f)]
-    [InlineData(300, "Sunrise", -56.2f)]
-    public void A_game_loaded_at_any_hour_shows_that_hours_light(int time, string phase, float yaw)
+    [InlineData(600, "Day", -56.2f, false)]
+    [InlineData(900, "Sunset", -56.2f, true)]
+    [InlineData(1100, "Night", -83.3f, true)]
+    [InlineData(300, "Sunrise", -56.2f, true)]
+    [InlineData(0, "Night", -83.3f, true)]
+    public void A_game_loaded_at_any_hour_shows_that_hours_light(int time, string phase, float yaw, bool lampsLit)
     {
         var file = new MemorySaveFileStore();
         using (var first = TestHost.Boot(new TestHostOptions { SaveFile = file }))
@@ -112,5 +113,16 @@ public sealed class DayClockTests
         Assert.Equal(phase, clock.CurrentPhase.Name);
         Assert.Equal(yaw, clock.SunDirection, 1);
         Assert.Equal(clock.CurrentPhase.Ambient, host.Game.Render.AmbientColor);
+        // The lot's lamps and the signs' glow follow the hour from the first frame, not from the next evening.
+        Assert.All(host.Instance<DayNightManager>().GetComponent<NightLight>()!.Lights, l => Assert.Equal(lampsLit, l.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_new_game_starts_in_the_morning_with_the_lamps_off()
+    {
+        using var host = TestHost.Boot();
+        host.StepSeconds(1f);
+        Assert.NotEmpty(host.Instance<DayNightManager>().GetComponent<NightLight>()!.Lights);
+        Assert.All(host.Instance<DayNightManager>().GetComponent<NightLight>()!.Lights, l => Assert.False(l.ActiveSelf));
     }
 }
