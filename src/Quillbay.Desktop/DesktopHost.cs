@@ -81,6 +81,8 @@ public sealed class DesktopHost
 
         using var scene = new SceneTarget();
         var scale = new RenderScale(options.RenderScale);
+        // Made once: a lambda in the loop would be a new object every frame.
+        Action<int, int> drawScene = (w, h) => DrawScene(renderer, worldTexts, w, h);
         using var signals = new QuitSignals();
         // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
         var app = game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo;
@@ -109,7 +111,7 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!covered) scene.Draw(scale.Value, game.Render.KeepScenePicture, (w, h) => DrawScene(renderer, worldTexts, w, h));
+            if (!covered) scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene);
             long tScene = Stopwatch.GetTimestamp();
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();

@@ -13,13 +13,23 @@ public static class PrimitiveMeshes
 {
     private const int SEGMENTS = 12;
     private const int RINGS = 8;
+    private const int COARSE_SEGMENTS = 6;
+    private const int COARSE_RINGS = 4;
 
-    public static MeshData Build(PrimitiveShape shape) => shape switch
+    public static MeshData Build(PrimitiveShape shape) => Build(shape, SEGMENTS, RINGS);
+
+    /// <summary>
+    /// The same shape with half the sides, for round things too small or far to show their facets (an
+    /// eye, a head across the store): a quarter of the sphere's triangles.
+    /// </summary>
+    public static MeshData BuildCoarse(PrimitiveShape shape) => Build(shape, COARSE_SEGMENTS, COARSE_RINGS);
+
+    private static MeshData Build(PrimitiveShape shape, int segments, int rings) => shape switch
     {
         PrimitiveShape.Cube => Cube(),
-        PrimitiveShape.Sphere => Sphere(),
-        PrimitiveShape.Cylinder => Cylinder(),
-        PrimitiveShape.Capsule => Capsule(),
+        PrimitiveShape.Sphere => Sphere(segments, rings),
+        PrimitiveShape.Cylinder => Cylinder(segments),
+        PrimitiveShape.Capsule => Capsule(segments, rings),
         PrimitiveShape.Plane => Plane(),
         PrimitiveShape.Quad => Quad(),
         _ => Cube(),
@@ -45,10 +55,10 @@ public static class PrimitiveMeshes
         return m;
     }
 
-    private static MeshData Sphere()
+    private static MeshData Sphere(int segments, int rings)
     {
         var m = new MeshData();
-        LatLong(m, RINGS, -1, 1, static (phi, theta) =>
+        LatLong(m, segments, rings, -1, 1, static (phi, theta) =>
         {
             var p = new Vector3(MathF.Cos(phi) * MathF.Cos(theta), MathF.Sin(phi), MathF.Cos(phi) * MathF.Sin(theta));
             return (p * 0.5f, p);
@@ -56,24 +66,24 @@ public static class PrimitiveMeshes
         return m;
     }
 
-    private static MeshData Capsule()
+    private static MeshData Capsule(int segments, int rings)
     {
         var m = new MeshData();
         const float a = 0.5f;
         const float b = 0.25f;
         // Upper end, then lower end; the straight middle joins their equators.
-        LatLong(m, RINGS / 2, 0, 1, static (phi, theta) => End(phi, theta, 0.25f));
-        LatLong(m, RINGS / 2, -1, 0, static (phi, theta) => End(phi, theta, -0.25f));
+        LatLong(m, segments, rings / 2, 0, 1, static (phi, theta) => End(phi, theta, 0.25f));
+        LatLong(m, segments, rings / 2, -1, 0, static (phi, theta) => End(phi, theta, -0.25f));
         int start = m.VertexCount;
-        for (int s = 0; s <= SEGMENTS; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float theta = s * MathF.Tau / SEGMENTS;
+            float theta = s * MathF.Tau / segments;
             var n = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
-            float u = (float)s / SEGMENTS;
+            float u = (float)s / segments;
             m.AddVertex(n * a + new Vector3(0, 0.25f, 0), n, new Vector2(u, 0.25f));
             m.AddVertex(n * a - new Vector3(0, 0.25f, 0), n, new Vector2(u, 0.75f));
         }
-        for (int s = 0; s < SEGMENTS; s++)
+        for (int s = 0; s < segments; s++)
         {
             int i = start + s * 2;
             m.AddQuad(i, i + 1, i + 3, i + 2);
@@ -91,23 +101,23 @@ public static class PrimitiveMeshes
     }
 
     /// <summary>A latitude-longitude band from latitude fraction <paramref name="from"/> to <paramref name="to"/> (-1 south pole, 1 north pole).</summary>
-    private static void LatLong(MeshData m, int rings, float from, float to, Func<float, float, (Vector3 Position, Vector3 Normal)> point)
+    private static void LatLong(MeshData m, int segments, int rings, float from, float to, Func<float, float, (Vector3 Position, Vector3 Normal)> point)
     {
         int start = m.VertexCount;
         for (int r = 0; r <= rings; r++)
         {
             float f = from + (to - from) * r / rings;
             float phi = f * MathF.PI / 2;
-            for (int s = 0; s <= SEGMENTS; s++)
+            for (int s = 0; s <= segments; s++)
             {
-                float theta = s * MathF.Tau / SEGMENTS;
+                float theta = s * MathF.Tau / segments;
                 var (p, n) = point(phi, theta);
-                m.AddVertex(p, n, new Vector2((float)s / SEGMENTS, 0.5f - p.Y));
+                m.AddVertex(p, n, new Vector2((float)s / segments, 0.5f - p.Y));
             }
         }
-        int row = SEGMENTS + 1;
+        int row = segments + 1;
         for (int r = 0; r < rings; r++)
-            for (int s = 0; s < SEGMENTS; s++)
+            for (int s = 0; s < segments; s++)
             {
                 int i = start + r * row + s;
                 // At a pole one of the two triangles collapses to a line.
@@ -123,38 +133,38 @@ public static class PrimitiveMeshes
         m.AddTriangle(a, b, c);
     }
 
-    private static MeshData Cylinder()
+    private static MeshData Cylinder(int segments)
     {
         var m = new MeshData();
-        for (int s = 0; s <= SEGMENTS; s++)
+        for (int s = 0; s <= segments; s++)
         {
-            float theta = s * MathF.Tau / SEGMENTS;
+            float theta = s * MathF.Tau / segments;
             var n = new Vector3(MathF.Cos(theta), 0, MathF.Sin(theta));
-            float u = (float)s / SEGMENTS;
+            float u = (float)s / segments;
             m.AddVertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, new Vector2(u, 0));
             m.AddVertex(n * 0.5f - new Vector3(0, 0.5f, 0), n, new Vector2(u, 1));
         }
-        for (int s = 0; s < SEGMENTS; s++)
+        for (int s = 0; s < segments; s++)
         {
             int i = s * 2;
             m.AddQuad(i, i + 1, i + 3, i + 2);
         }
-        Cap(m, 0.5f, Vector3.UnitY);
-        Cap(m, -0.5f, -Vector3.UnitY);
+        Cap(m, segments, 0.5f, Vector3.UnitY);
+        Cap(m, segments, -0.5f, -Vector3.UnitY);
         return m;
 
-        static void Cap(MeshData m, float y, Vector3 n)
+        static void Cap(MeshData m, int segments, float y, Vector3 n)
         {
             int centre = m.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
             int first = m.VertexCount;
-            for (int s = 0; s < SEGMENTS; s++)
+            for (int s = 0; s < segments; s++)
             {
-                float theta = s * MathF.Tau / SEGMENTS;
+                float theta = s * MathF.Tau / segments;
                 float x = MathF.Cos(theta);
                 float z = MathF.Sin(theta);
                 m.AddVertex(new Vector3(x * 0.5f, y, z * 0.5f), n, new Vector2(0.5f + x * 0.5f, 0.5f - z * 0.5f));
             }
-            for (int s = 0; s < SEGMENTS; s++) m.AddTriangle(centre, first + s, first + (s + 1) % SEGMENTS);
+            for (int s = 0; s < segments; s++) m.AddTriangle(centre, first + s, first + (s + 1) % segments);
         }
     }
 

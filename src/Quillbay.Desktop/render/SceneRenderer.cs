@@ -13,11 +13,15 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private static readonly int shapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
+    /// <summary>Moving round shapes whose bounding radius covers fewer window pixels are drawn coarse.</summary>
+    public const float COARSE_BELOW_PIXELS = 16f;
+
     private readonly LitShader lit;
     private readonly SkyPass sky;
     private readonly TextureCache textures;
     private readonly MaterialKinds kinds = new();
     private readonly MeshData[] shapeData;
+    private readonly MeshData[] coarseData;
     private readonly Mesh[] shapeMeshes;
     private readonly List<MergedBatch> merged = new();
     private readonly StaticBatcher statics;
@@ -39,8 +43,10 @@ public sealed partial class SceneRenderer : IDisposable
         sky = new SkyPass();
         shapeData = new MeshData[shapeCount];
         shapeMeshes = new Mesh[shapeCount];
+        coarseData = new MeshData[shapeCount];
         for (int i = 0; i < shapeCount; i++)
         {
+            coarseData[i] = PrimitiveMeshes.BuildCoarse((PrimitiveShape)i);
             shapeData[i] = PrimitiveMeshes.Build((PrimitiveShape)i);
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
         }
@@ -180,7 +186,9 @@ public sealed partial class SceneRenderer : IDisposable
                 transparent.Add(new TransparentItem(view.Depth(centre), index, InstanceBucket.Pack(m, ColorConvert.Rgba(color))));
                 continue;
             }
-            Merged(kind).Add(shapeData[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling);
+            // Round things smaller than this on screen show no facets: half the sides do.
+            bool small = radius * view.FocalPixels < COARSE_BELOW_PIXELS * MathF.Max(view.Depth(centre), view.Near);
+            Merged(kind).Add((small ? coarseData : shapeData)[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling);
         }
         Counters = Counters with { Culled = culled };
     }
