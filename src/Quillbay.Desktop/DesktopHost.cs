@@ -73,7 +73,7 @@ public sealed class DesktopHost
         using var textures = new TextureCache();
         using var renderer = new SceneRenderer(textures);
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
-        var worldTexts = new WorldTextPass(fonts);
+        using var worldTexts = new WorldTextPass(fonts);
         var ui = new UiPainter(fonts, textures);
         game.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var audio = new SoundPlayer();
@@ -82,7 +82,12 @@ public sealed class DesktopHost
         using var scene = new SceneTarget();
         var scale = new RenderScale(options.RenderScale);
         // Made once: a lambda in the loop would be a new object every frame.
-        Action<int, int> drawScene = (w, h) => DrawScene(renderer, worldTexts, w, h);
+        Action<int, int> drawScene = (w, h) =>
+        {
+            renderer.Draw(game, view, w, h);
+            // Over a scaled scene the labels are drawn afterwards, at the window's size.
+            if (!scene.Scaled) worldTexts.Draw(game.Render, view);
+        };
         using var signals = new QuitSignals();
         // The game's own way out (the pause menu's "Quit"); preview scenes have no platform services.
         var app = game.Instances.Get<Quillbay.Platform.PlatformServices>()?.AppInfo;
@@ -111,7 +116,11 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            if (!covered) scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene);
+            if (!covered)
+            {
+                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene);
+                if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
+            }
             long tScene = Stopwatch.GetTimestamp();
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
@@ -139,12 +148,6 @@ public sealed class DesktopHost
                 string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height})") +
                 $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
-    }
-
-    private void DrawScene(SceneRenderer renderer, WorldTextPass worldTexts, int pixelWidth, int pixelHeight)
-    {
-        renderer.Draw(game, view, pixelWidth, pixelHeight);
-        worldTexts.Draw(game.Render, view);
     }
 
     private static void DrawCrosshair()

@@ -53,6 +53,12 @@ public sealed class WindowTests
         int whiteFull = a.Count(0, 0, 1280, 720, White);
         int whiteScaled = b.Count(0, 0, 1280, 720, White);
         Assert.True(whiteFull > 0 && Math.Abs(whiteScaled - whiteFull) < whiteFull * 0.1, $"White UI pixels {whiteFull} at full scale, {whiteScaled} scaled.");
+        // The world's labels are drawn over the stretched scene at the window's size: the milk sign's price
+        // keeps its strong yellow instead of blurring into its dark plate.
+        static bool PriceYellow(byte r, byte g, byte b) => r > 220 && g > 170 && b < 110;
+        int priceFull = a.Count(360, 230, 470, 280, PriceYellow);
+        int priceScaled = b.Count(360, 230, 470, 280, PriceYellow);
+        Assert.True(priceFull > 8 && priceScaled >= priceFull * 0.8, $"Price pixels {priceFull} at full scale, {priceScaled} scaled.");
     }
 
     [SkippableFact]

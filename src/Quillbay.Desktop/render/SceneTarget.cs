@@ -21,6 +21,12 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>True when the last frame showed the kept picture without drawing the scene.</summary>
     public bool ReusedLastFrame { get; private set; }
 
+    /// <summary>True while this frame's scene goes through the smaller texture (set before the scene is drawn).</summary>
+    public bool Scaled { get; private set; }
+
+    /// <summary>The scaled scene's depth, for what is drawn over it at the window's size.</summary>
+    public Texture2D Depth => target.Depth;
+
     /// <summary>
     /// Draws the scene at <paramref name="scale"/> of the window with <paramref name="draw"/> (given the
     /// surface's pixel size), or shows the kept picture when <paramref name="keep"/> and it is still good.
@@ -29,7 +35,8 @@ internal sealed class SceneTarget : IDisposable
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         ReusedLastFrame = false;
-        if (scale >= 0.999f && !keep)
+        Scaled = !(scale >= 0.999f && !keep);
+        if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
             valid = false;
@@ -43,7 +50,7 @@ internal sealed class SceneTarget : IDisposable
         if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
-            target = Raylib.LoadRenderTexture(width, height);
+            target = Load(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             loaded = true;
             valid = false;
@@ -62,6 +69,23 @@ internal sealed class SceneTarget : IDisposable
         // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
             new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>
+    /// A colour texture with a depth texture (not a depth buffer): the world's labels are drawn over the
+    /// stretched scene at the window's size, crisp, and look up this depth to hide behind walls.
+    /// </summary>
+    private static unsafe RenderTexture2D Load(int width, int height)
+    {
+        var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(t.Id);
+        t.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        t.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 };
+        Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(t.Id)) Console.Error.WriteLine("Quillbay: the scaled scene's framebuffer is incomplete; the picture will be wrong.");
+        Rlgl.DisableFramebuffer();
+        return t;
     }
 
     public void Dispose() => Unload();

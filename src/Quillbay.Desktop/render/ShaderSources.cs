@@ -158,4 +158,24 @@ public static class ShaderSources
             finalColor = vec4(c, 1.0);
         }
         """;
+
+    /// <summary>
+    /// World labels drawn at the window's size over a scene drawn smaller: each pixel looks up the scene's
+    /// depth where it lands and is dropped behind it, as the depth test would have done in the scene.
+    /// </summary>
+    public const string OCCLUDED_TEXT_FRAGMENT = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform sampler2D sceneDepth;
+        uniform vec2 window;
+        out vec4 finalColor;
+        void main()
+        {
+            if (gl_FragCoord.z > texture(sceneDepth, gl_FragCoord.xy / window).r) discard;
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+        }
+        """;
 }

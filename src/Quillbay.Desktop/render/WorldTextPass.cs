@@ -9,27 +9,65 @@ namespace Quillbay.Desktop.Rendering;
 /// past their distance and from behind their face, sized by distance, and drawn at their depth so walls
 /// and shelves in front hide them. A label is a little nearer than its anchor so the plate it sits on does not hide it.
 /// </summary>
-public sealed partial class WorldTextPass
+public sealed partial class WorldTextPass : IDisposable
 {
     /// <summary>Labels smaller than this are unreadable and skipped.</summary>
     public const float MIN_PIXELS = 5f;
     public const float MAX_PIXELS = 160f;
     private const float TOWARD_CAMERA = 0.03f;
 
+    /// <summary>A texture unit rlgl's batches never use, so the depth stays bound across their flushes.</summary>
+    private const int DEPTH_UNIT = 7;
+
     private readonly FontSet fonts;
+    private Shader occluded;
+    private bool occludedLoaded;
+    private int locDepth;
+    private int locWindow;
 
     public WorldTextPass(FontSet fonts) => this.fonts = fonts;
 
     public int DrawnLastFrame { get; private set; }
 
-    public void Draw(RenderSettings render, CameraView view)
+    /// <summary>
+    /// Draws the labels over a scene drawn at a smaller size, at the window's size, hidden where the scene's
+    /// <paramref name="sceneDepth"/> stands in front of them.
+    /// </summary>
+    public void DrawOver(RenderSettings render, CameraView view, Texture2D sceneDepth)
+    {
+        if (render.Texts.Count == 0) return;
+        if (!occludedLoaded)
+        {
+            occluded = Raylib.LoadShaderFromMemory(null, ShaderSources.OCCLUDED_TEXT_FRAGMENT);
+            locDepth = Raylib.GetShaderLocation(occluded, "sceneDepth");
+            locWindow = Raylib.GetShaderLocation(occluded, "window");
+            occludedLoaded = true;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ActiveTextureSlot(DEPTH_UNIT);
+        Rlgl.EnableTexture(sceneDepth.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Raylib.BeginShaderMode(occluded);
+        Raylib.SetShaderValue(occluded, locDepth, DEPTH_UNIT, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(occluded, locWindow, new Vector2(view.Width, view.Height), ShaderUniformDataType.Vec2);
+        Draw(render, view, depthTest: false);
+        Raylib.EndShaderMode();
+        Rlgl.ActiveTextureSlot(DEPTH_UNIT);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void Draw(RenderSettings render, CameraView view) => Draw(render, view, depthTest: true);
+
+    private void Draw(RenderSettings render, CameraView view, bool depthTest)
     {
         var texts = render.Texts;
         DrawnLastFrame = 0;
         if (texts.Count == 0) return;
 
         var pixels = ScreenProjection.Begin(view.Width, view.Height);
-        Rlgl.EnableDepthTest();
+        // Over a scaled scene the window has no depth of its own: the shader does the test.
+        if (depthTest) Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
 
         int drawn = 0;
@@ -57,5 +95,12 @@ public sealed partial class WorldTextPass
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>Frees the shader of <see cref="DrawOver"/>, if it was made.</summary>
+    public void Dispose()
+    {
+        if (occludedLoaded) Raylib.UnloadShader(occluded);
+        occludedLoaded = false;
     }
 }
