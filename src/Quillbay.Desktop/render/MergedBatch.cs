@@ -61,85 +61,51 @@ internal sealed class MergedBatch : IDisposable
         parts.Clear();
     }
 
-    /// <summary>One mesh's worth (16-bit indices): CPU arrays and the GPU mesh they go to.</summary>
+    /// <summary>One mesh's worth (16-bit indices): the CPU triangles and the GPU mesh they go to.</summary>
     private sealed class Part : IDisposable
     {
-        private Vector3[] positions = new Vector3[FIRST_VERTICES];
-        private Vector3[] normals = new Vector3[FIRST_VERTICES];
-        private Vector2[] uvs = new Vector2[FIRST_VERTICES];
-        private uint[] colors = new uint[FIRST_VERTICES];
+        private readonly MeshData data = new();
         private ushort[] indices = new ushort[FIRST_VERTICES * 3];
         private Mesh mesh;
         private bool loaded;
-        private int vertices;
-        private int indexCount;
         private int vertexCapacity;
         private int indexCapacity;
 
-        public int Triangles => indexCount / 3;
+        public int Triangles => data.TriangleCount;
 
-        public bool Fits(MeshData shape) => vertices + shape.VertexCount <= MeshUpload.MAX_VERTICES;
+        public bool Fits(MeshData shape) => data.VertexCount + shape.VertexCount <= MeshUpload.MAX_VERTICES;
 
-        public void Clear()
-        {
-            vertices = 0;
-            indexCount = 0;
-        }
+        public void Clear() => data.Clear();
 
-        public void Add(MeshData shape, in Matrix4x4 m, uint color, Vector2 tiling)
-        {
-            int n = shape.VertexCount;
-            Grow(ref positions, vertices + n, MeshUpload.MAX_VERTICES);
-            Grow(ref normals, vertices + n, MeshUpload.MAX_VERTICES);
-            Grow(ref uvs, vertices + n, MeshUpload.MAX_VERTICES);
-            Grow(ref colors, vertices + n, MeshUpload.MAX_VERTICES);
-            Grow(ref indices, indexCount + shape.Indices.Count, int.MaxValue);
-            Matrix4x4.Invert(m, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            var sp = CollectionsMarshal.AsSpan(shape.Positions);
-            var sn = CollectionsMarshal.AsSpan(shape.Normals);
-            var su = CollectionsMarshal.AsSpan(shape.Uvs);
-            for (int j = 0; j < n; j++)
-            {
-                positions[vertices + j] = Vector3.Transform(sp[j], m);
-                // Left unnormalised, as the instanced program hands them on, so parts shade the same either way.
-                var normal = Vector3.TransformNormal(sn[j], normalMatrix);
-                normals[vertices + j] = normal.LengthSquared() > 1e-16f ? normal : Vector3.UnitY;
-                uvs[vertices + j] = su[j] * tiling;
-                colors[vertices + j] = color;
-            }
-            bool flip = m.GetDeterminant() < 0;
-            var si = CollectionsMarshal.AsSpan(shape.Indices);
-            for (int j = 0; j < si.Length; j += 3)
-            {
-                indices[indexCount++] = (ushort)(vertices + si[j]);
-                indices[indexCount++] = (ushort)(vertices + (flip ? si[j + 2] : si[j + 1]));
-                indices[indexCount++] = (ushort)(vertices + (flip ? si[j + 1] : si[j + 2]));
-            }
-            vertices += n;
-        }
+        public void Add(MeshData shape, in Matrix4x4 m, uint color, Vector2 tiling) => data.Append(shape, m, tiling, color, keepNormalLength: true);
 
-        /// <summary>The GPU mesh holding this frame's triangles; it is made again only when the arrays outgrew it.</summary>
+        /// <summary>The GPU mesh holding this frame's triangles; it is made again only when the triangles outgrew it.</summary>
         public unsafe Mesh Upload()
         {
-            if (!loaded || vertexCapacity < positions.Length || indexCapacity < indices.Length)
+            int vertices = data.VertexCount;
+            int indexCount = data.Indices.Count;
+            if (indices.Length < indexCount) Array.Resize(ref indices, Math.Max(indexCount, indices.Length * 2));
+            var source = CollectionsMarshal.AsSpan(data.Indices);
+            for (int i = 0; i < indexCount; i++) indices[i] = (ushort)source[i];
+            if (!loaded || vertexCapacity < vertices || indexCapacity < indexCount)
             {
                 if (loaded) Raylib.UnloadMesh(mesh);
-                mesh = new Mesh(positions.Length, indices.Length / 3);
+                // Room to grow, so a crowd that gathers does not remake the mesh each frame.
+                vertexCapacity = Math.Min(MeshUpload.MAX_VERTICES, Math.Max(FIRST_VERTICES, vertices * 2));
+                indexCapacity = Math.Max(FIRST_VERTICES * 3, indexCount * 2);
+                mesh = new Mesh(vertexCapacity, indexCapacity / 3);
                 mesh.AllocVertices();
                 mesh.AllocNormals();
                 mesh.AllocTexCoords();
                 mesh.AllocColors();
                 mesh.AllocIndices();
                 Raylib.UploadMesh(ref mesh, true);
-                vertexCapacity = positions.Length;
-                indexCapacity = indices.Length;
                 loaded = true;
             }
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)positions.AsSpan(0, vertices), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)normals.AsSpan(0, vertices), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, (ReadOnlySpan<Vector2>)uvs.AsSpan(0, vertices), 0);
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<uint>)colors.AsSpan(0, vertices), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)CollectionsMarshal.AsSpan(data.Positions), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)CollectionsMarshal.AsSpan(data.Normals), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexTexCoords, (ReadOnlySpan<Vector2>)CollectionsMarshal.AsSpan(data.Uvs), 0);
+            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<uint>)CollectionsMarshal.AsSpan(data.Colors), 0);
             Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)indices.AsSpan(0, indexCount), 0);
             var drawn = mesh;
             drawn.TriangleCount = indexCount / 3;
@@ -150,11 +116,6 @@ internal sealed class MergedBatch : IDisposable
         {
             if (loaded) Raylib.UnloadMesh(mesh);
             loaded = false;
-        }
-
-        private static void Grow<T>(ref T[] array, int n, int cap)
-        {
-            if (array.Length < n) Array.Resize(ref array, Math.Max(n, Math.Min(array.Length * 2, cap)));
         }
     }
 }

@@ -54,8 +54,12 @@ public sealed class MeshData
         AddTriangle(a, c, d);
     }
 
-    /// <summary>Appends another mesh transformed by a System.Numerics (row-vector) matrix, with one colour.</summary>
-    public void Append(MeshData other, Matrix4x4 transform, Vector2 uvScale, uint color)
+    /// <summary>
+    /// Appends another mesh transformed by a System.Numerics (row-vector) matrix, with one colour. Normals are
+    /// made unit length unless <paramref name="keepNormalLength"/>: the instanced program hands them on
+    /// unnormalised, and merged copies of moving things shade the same only if they do too.
+    /// </summary>
+    public void Append(MeshData other, in Matrix4x4 transform, Vector2 uvScale, uint color, bool keepNormalLength = false)
     {
         int baseIndex = Positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
@@ -65,7 +69,7 @@ public sealed class MeshData
             Positions.Add(Vector3.Transform(other.Positions[i], transform));
             var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
             float len = n.Length();
-            Normals.Add(len > 1e-8f ? n / len : Vector3.UnitY);
+            Normals.Add(len > 1e-8f ? (keepNormalLength ? n : n / len) : Vector3.UnitY);
             Uvs.Add(other.Uvs[i] * uvScale);
             Colors.Add(color);
         }
