@@ -10,6 +10,9 @@ namespace Quillbay.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
+    /// <summary>The format number raylib gives its depth textures (it has no member of its own).</summary>
+    private const PixelFormat DEPTH_FORMAT = (PixelFormat)19;
+
     private RenderTexture2D target;
     private bool loaded;
     private bool valid;
@@ -80,7 +83,7 @@ internal sealed class SceneTarget : IDisposable
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(t.Id);
         t.Texture = new Texture2D { Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1), Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        t.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 };
+        t.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1, Format = DEPTH_FORMAT };
         Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         if (!Rlgl.FramebufferComplete(t.Id)) Console.Error.WriteLine("Quillbay: the scaled scene's framebuffer is incomplete; the picture will be wrong.");
