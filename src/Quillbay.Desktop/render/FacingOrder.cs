@@ -3,12 +3,11 @@ using Raylib_cs;
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
-/// The triangles of one merged mesh sorted by the way they face. Most goods are boxes square to the
-/// shelves, so most triangles face along an axis, and from any eye outside a mesh's bounds on an axis the
-/// faces turned away along it cannot show. Those are left out of the draw: the visible ones are put first
-/// in the index buffer and the mesh draws only that many. The order is uploaded again only when the set of
-/// visible directions changes (the eye crosses the bounds) or a member is replaced, not every frame, and
-/// the software renderer is spared the vertices of about half the goods.
+/// The triangles of one merged mesh that can face the eye. Most goods are boxes square to the shelves, so
+/// most triangles face along an axis, and such a face shows only from the side it faces: a +x face at
+/// x = 3 only to an eye with x above 3. Each time the eye moves, the faces turned away are left out of the
+/// index buffer and the mesh draws only the rest, so the software renderer is spared the vertices of about
+/// half the goods; faces that point some other way are always drawn and left to the usual culling.
 /// </summary>
 internal sealed class FacingOrder
 {
@@ -20,98 +19,99 @@ internal sealed class FacingOrder
 
     private readonly ushort[] indices;
     private readonly byte[] groups;
-    private readonly ushort[] ordered;
+    private readonly float[] planes;
+    private readonly ushort[] visible;
     private readonly Dictionary<int, int> firstTriangle = new();
-    private int uploadedMask = -1;
+    private Vector3 appliedEye = new(float.NaN);
     private bool dirty = true;
 
     public FacingOrder(int triangles)
     {
         indices = new ushort[triangles * 3];
         groups = new byte[triangles];
-        ordered = new ushort[triangles * 3];
+        planes = new float[triangles];
+        visible = new ushort[triangles * 3];
     }
 
     /// <summary>Triangles the mesh draws from the eye of the last <see cref="Apply"/>.</summary>
     public int VisibleTriangles { get; private set; }
 
-    /// <summary>Records a triangle as built; a member's first one is remembered by its first vertex.</summary>
-    public void Add(int triangle, ushort a, ushort b, ushort c, Vector3 normal)
+    /// <summary>Records a triangle as built, from its corners' positions and the sum of their normals.</summary>
+    public void Add(int triangle, ushort a, ushort b, ushort c, Vector3 centre, Vector3 normal)
     {
         indices[3 * triangle] = a;
         indices[3 * triangle + 1] = b;
         indices[3 * triangle + 2] = c;
-        groups[triangle] = Classify(normal);
+        Classify(triangle, centre, normal);
     }
 
+    /// <summary>Remembers where a member's triangles start, by its first vertex.</summary>
     public void MarkMember(int firstVertex, int triangle) => firstTriangle[firstVertex] = triangle;
 
-    /// <summary>A new member took a hole: its triangles are where the old one's were, but may face elsewhere.</summary>
-    public void Regroup(int firstVertex, ReadOnlySpan<Vector3> normals)
+    /// <summary>A new member took a hole: its triangles are where the old one's were, but stand and face elsewhere.</summary>
+    public void Regroup(int firstVertex, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
         if (!firstTriangle.TryGetValue(firstVertex, out int t)) return;
         for (; t < groups.Length; t++)
         {
             int a = indices[3 * t] - firstVertex, b = indices[3 * t + 1] - firstVertex, c = indices[3 * t + 2] - firstVertex;
             if ((uint)a >= (uint)normals.Length || (uint)b >= (uint)normals.Length || (uint)c >= (uint)normals.Length) break;
-            groups[t] = Classify(normals[a] + normals[b] + normals[c]);
+            Classify(t, (positions[a] + positions[b] + positions[c]) / 3f, normals[a] + normals[b] + normals[c]);
         }
         dirty = true;
     }
 
-    /// <summary>The directions whose faces can show from <paramref name="eye"/> for a mesh within these bounds.</summary>
-    public static int MaskFor(Vector3 eye, Vector3 min, Vector3 max)
+    /// <summary>Makes the mesh draw only the triangles that can face <paramref name="eye"/>.</summary>
+    public unsafe void Apply(Vector3 eye, ref Mesh mesh)
     {
-        int mask = 1 << OTHER;
-        if (eye.X > min.X) mask |= 1 << 0;
-        if (eye.X < max.X) mask |= 1 << 1;
-        if (eye.Y > min.Y) mask |= 1 << 2;
-        if (eye.Y < max.Y) mask |= 1 << 3;
-        if (eye.Z > min.Z) mask |= 1 << 4;
-        if (eye.Z < max.Z) mask |= 1 << 5;
-        return mask;
-    }
-
-    /// <summary>Puts the triangles facing the eye first and makes the mesh draw only those.</summary>
-    public unsafe void Apply(int mask, ref Mesh mesh)
-    {
-        if (mask == uploadedMask && !dirty) return;
-        int front = 0;
-        int back = ordered.Length;
+        if (eye == appliedEye && !dirty) return;
+        int n = 0;
         for (int t = 0; t < groups.Length; t++)
         {
-            if ((mask & (1 << groups[t])) != 0)
+            float p = planes[t];
+            bool shows = groups[t] switch
             {
-                ordered[front++] = indices[3 * t];
-                ordered[front++] = indices[3 * t + 1];
-                ordered[front++] = indices[3 * t + 2];
-            }
-            else
-            {
-                back -= 3;
-                ordered[back] = indices[3 * t];
-                ordered[back + 1] = indices[3 * t + 1];
-                ordered[back + 2] = indices[3 * t + 2];
-            }
+                0 => eye.X > p,
+                1 => eye.X < p,
+                2 => eye.Y > p,
+                3 => eye.Y < p,
+                4 => eye.Z > p,
+                5 => eye.Z < p,
+                _ => true,
+            };
+            if (!shows) continue;
+            visible[n++] = indices[3 * t];
+            visible[n++] = indices[3 * t + 1];
+            visible[n++] = indices[3 * t + 2];
         }
-        Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)ordered, 0);
-        mesh.TriangleCount = front / 3;
-        VisibleTriangles = front / 3;
-        uploadedMask = mask;
+        if (n > 0) Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)visible.AsSpan(0, n), 0);
+        mesh.TriangleCount = n / 3;
+        VisibleTriangles = n / 3;
+        appliedEye = eye;
         dirty = false;
     }
 
-    private static byte Classify(Vector3 n)
+    private void Classify(int t, Vector3 centre, Vector3 normal)
     {
-        float length = n.Length();
-        if (length < 1e-12f) return OTHER;
-        n /= length;
-        if (n.X > AXIS_COSINE) return 0;
-        if (n.X < -AXIS_COSINE) return 1;
-        if (n.Y > AXIS_COSINE) return 2;
-        if (n.Y < -AXIS_COSINE) return 3;
-        if (n.Z > AXIS_COSINE) return 4;
-        if (n.Z < -AXIS_COSINE) return 5;
-        return OTHER;
+        float length = normal.Length();
+        byte g = OTHER;
+        if (length >= 1e-12f)
+        {
+            var u = normal / length;
+            if (u.X > AXIS_COSINE) g = 0;
+            else if (u.X < -AXIS_COSINE) g = 1;
+            else if (u.Y > AXIS_COSINE) g = 2;
+            else if (u.Y < -AXIS_COSINE) g = 3;
+            else if (u.Z > AXIS_COSINE) g = 4;
+            else if (u.Z < -AXIS_COSINE) g = 5;
+        }
+        groups[t] = g;
+        planes[t] = g switch
+        {
+            0 or 1 => centre.X,
+            2 or 3 => centre.Y,
+            4 or 5 => centre.Z,
+            _ => 0f,
+        };
     }
 }

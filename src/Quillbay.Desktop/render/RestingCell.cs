@@ -152,7 +152,7 @@ public sealed class RestingCell : IDisposable
                 ushort a = (ushort)(v + sidx[j]);
                 ushort b = (ushort)(v + (flip ? sidx[j + 2] : sidx[j + 1]));
                 ushort c = (ushort)(v + (flip ? sidx[j + 1] : sidx[j + 2]));
-                order.Add(k / 3, a, b, c, nor[a] + nor[b] + nor[c]);
+                order.Add(k / 3, a, b, c, (pos[a] + pos[b] + pos[c]) / 3f, nor[a] + nor[b] + nor[c]);
                 idx[k++] = a;
                 idx[k++] = b;
                 idx[k++] = c;
@@ -173,7 +173,7 @@ public sealed class RestingCell : IDisposable
         var nor = Grow(ref scratchNormals, shape.VertexCount);
         var col = Grow(ref scratchColors, shape.VertexCount);
         Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos, nor, col);
-        orders[e.Mesh].Regroup(e.First, nor);
+        orders[e.Mesh].Regroup(e.First, pos, nor);
         var mesh = meshes[e.Mesh];
         unsafe
         {
@@ -205,12 +205,11 @@ public sealed class RestingCell : IDisposable
     /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>.</summary>
     public void FaceToward(Vector3 eye)
     {
-        int mask = FacingOrder.MaskFor(eye, min, max);
         int visible = 0;
         for (int i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
-            orders[i].Apply(mask, ref mesh);
+            orders[i].Apply(eye, ref mesh);
             meshes[i] = mesh;
             visible += orders[i].VisibleTriangles;
         }
