@@ -20,12 +20,19 @@ public sealed partial class WorldTextPass : IDisposable
     private const int DEPTH_UNIT = 7;
 
     private readonly FontSet fonts;
-    private Shader occluded;
-    private bool occludedLoaded;
-    private int locDepth;
-    private int locWindow;
+    private readonly Shader occluded;
+    private readonly int locDepth;
+    private readonly int locWindow;
+    private bool disposed;
 
-    public WorldTextPass(FontSet fonts) => this.fonts = fonts;
+    public WorldTextPass(FontSet fonts)
+    {
+        this.fonts = fonts;
+        // Compiled at start, behind the loading screen: the software renderer takes a good part of a second.
+        occluded = Raylib.LoadShaderFromMemory(null, ShaderSources.OCCLUDED_TEXT_FRAGMENT);
+        locDepth = Raylib.GetShaderLocation(occluded, "sceneDepth");
+        locWindow = Raylib.GetShaderLocation(occluded, "window");
+    }
 
     public int DrawnLastFrame { get; private set; }
 
@@ -36,13 +43,6 @@ public sealed partial class WorldTextPass : IDisposable
     public void DrawOver(RenderSettings render, CameraView view, Texture2D sceneDepth)
     {
         if (render.Texts.Count == 0) return;
-        if (!occludedLoaded)
-        {
-            occluded = Raylib.LoadShaderFromMemory(null, ShaderSources.OCCLUDED_TEXT_FRAGMENT);
-            locDepth = Raylib.GetShaderLocation(occluded, "sceneDepth");
-            locWindow = Raylib.GetShaderLocation(occluded, "window");
-            occludedLoaded = true;
-        }
         Rlgl.DrawRenderBatchActive();
         Rlgl.ActiveTextureSlot(DEPTH_UNIT);
         Rlgl.EnableTexture(sceneDepth.Id);
@@ -97,10 +97,11 @@ public sealed partial class WorldTextPass : IDisposable
         DrawnLastFrame = drawn;
     }
 
-    /// <summary>Frees the shader of <see cref="DrawOver"/>, if it was made.</summary>
+    /// <summary>Frees the shader of <see cref="DrawOver"/>.</summary>
     public void Dispose()
     {
-        if (occludedLoaded) Raylib.UnloadShader(occluded);
-        occludedLoaded = false;
+        if (disposed) return;
+        Raylib.UnloadShader(occluded);
+        disposed = true;
     }
 }
