@@ -96,6 +96,7 @@ public sealed class DesktopHost
         double lastTime = 0;
         int frame = 0;
         bool quitting = false;
+        Scene? drawnScene = null;
         while (!quitting)
         {
             if (Raylib.WindowShouldClose() || signals.Requested || (app?.QuitRequested ?? false)) break;
@@ -116,8 +117,12 @@ public sealed class DesktopHost
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            // A new scene is drawn once even under a cover: its first frame builds meshes and textures and
+            // compiles shader variants, a stall better spent behind the black than in the fade that follows.
+            if (covered && game.ActiveScene != drawnScene) covered = false;
             if (!covered)
             {
+                drawnScene = game.ActiveScene;
                 scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
