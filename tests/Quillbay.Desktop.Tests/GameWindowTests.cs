@@ -95,4 +95,34 @@ public sealed class GameWindowTests
         Assert.False(ShowsPrivacyCard(WindowRun.Shot(shots, "again.png")), "The privacy panel showed again after agreeing.");
         Assert.True(MeanBrightness(WindowRun.Shot(shots, "game.png"), 240, 200, 1040, 700) > 90, "The second start did not reach the store.");
     }
+
+    [SkippableFact]
+    public void The_open_closed_board_reads_whole_seen_at_an_angle()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        // Out of the door, turned back to the front, a step right and along, then turned towards the board:
+        // one side of the board is much nearer than the other there.
+        string script = $"""
+            at 210 {CLICK_AGREE}
+            at 330 mouse-look 1200 0
+            at 360 key W down
+            at 560 key W up
+            at 565 mouse-look 1200 0
+            at 600 key D down
+            at 640 key D up
+            at 645 key W down
+            at 690 key W up
+            at 700 mouse-look -250 0
+            at 720 screenshot angle.png
+            at 721 quit
+            """;
+        var (result, shots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667", "--seed", "5");
+        AssertRanCleanly(result);
+        var shot = WindowRun.Shot(shots, "angle.png");
+        // The word's white letters on the red board, in its left and right halves: both halves show.
+        static bool Letter(byte r, byte g, byte b) => r > 235 && g > 235 && b > 235;
+        int left = shot.Count(1070, 358, 1140, 392, Letter);
+        int right = shot.Count(1140, 358, 1210, 392, Letter);
+        Assert.True(left > 100 && right > left / 2, $"Letters on the board: {left} in its left half, {right} in its right half.");
+    }
 }

@@ -97,10 +97,12 @@ public sealed class CameraView
         float x = Vector3.Dot(d, Right) / (z * TanHalfX);
         float y = Vector3.Dot(d, Up) / (z * TanHalfY);
         screen = new Vector2((x + 1f) * 0.5f * Width, (1f - y) * 0.5f * Height);
-        // Same depth the projection gives: z_ndc = (f+n)/(f-n) - 2fn/((f-n) z).
-        ndcDepth = (Far + Near) / (Far - Near) - 2f * Far * Near / ((Far - Near) * z);
+        ndcDepth = NdcDepth(z);
         return true;
     }
+
+    /// <summary>The depth-buffer value (NDC) of a point at this depth along the view: z_ndc = (f+n)/(f-n) - 2fn/((f-n) z).</summary>
+    public float NdcDepth(float depth) => (Far + Near) / (Far - Near) - 2f * Far * Near / ((Far - Near) * depth);
 
     /// <summary>The world ray through a window pixel.</summary>
     public Vector3 ScreenRay(Vector2 screen)

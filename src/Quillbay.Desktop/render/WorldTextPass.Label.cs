@@ -9,19 +9,31 @@ public sealed partial class WorldTextPass
 {
     private readonly ConditionalWeakTable<WorldText, Parsed> parsed = new();
 
-    private void DrawLabel(WorldText t, Vector2 centre, float px, float z)
+    /// <summary>A label's font, parsed text, widest line in pixels and line count at a letter size.</summary>
+    private readonly record struct Measured(FontFace Face, Parsed Text, float Width, int Lines);
+
+    private Measured Measure(WorldText t, float px)
     {
         var face = fonts.Pick(px);
         var p = Parse(t);
-        string plain = p.Plain;
-        float lineHeight = FontSet.LineHeight(px);
         int lines = 0;
         float width = 0;
-        foreach (var line in plain.AsSpan().EnumerateLines())
+        foreach (var line in p.Plain.AsSpan().EnumerateLines())
         {
             width = MathF.Max(width, face.MeasureWidth(line, px));
             lines++;
         }
+        return new Measured(face, p, width, lines);
+    }
+
+    private void DrawLabel(WorldText t, Measured m, Vector2 centre, float px, float z)
+    {
+        var face = m.Face;
+        var p = m.Text;
+        string plain = p.Plain;
+        float lineHeight = FontSet.LineHeight(px);
+        int lines = m.Lines;
+        float width = m.Width;
         float height = lineHeight * lines - (lineHeight - px);
         float top = MathF.Round(centre.Y - height * 0.5f);
         if (t.Background is { } bg && bg.A > 0)

@@ -87,7 +87,9 @@ public sealed partial class WorldTextPass : IDisposable
             var anchor = p + toCamera / distance * MathF.Min(TOWARD_CAMERA, distance * 0.5f);
             if (!view.WorldToScreen(anchor, out var screen, out float z)) continue;
             if (screen.X < -view.Width || screen.X > 2 * view.Width || screen.Y < -view.Height || screen.Y > 2 * view.Height) continue;
-            DrawLabel(t, screen, px, z);
+            var label = Measure(t, px);
+            if (!t.Billboard) z = MathF.Min(z, NearestOnFace(view, t, p, screen, label, px));
+            DrawLabel(t, label, screen, px, z);
             drawn++;
         }
 
@@ -95,6 +97,31 @@ public sealed partial class WorldTextPass : IDisposable
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         DrawnLastFrame = drawn;
+    }
+
+    /// <summary>
+    /// The label lies flat on the screen at one depth, but the face it is written on may not: seen at an
+    /// angle, or off the middle of the view, one side of the face comes nearer and would hide that side of
+    /// the label. The depth where the face is nearest under the label's corners, a little nearer still.
+    /// </summary>
+    private static float NearestOnFace(CameraView view, WorldText t, Vector3 onFace, Vector2 centre, Measured label, float px)
+    {
+        var normal = t.Transform.Forward;
+        float halfWidth = 0.5f * label.Width + 0.3f * px;
+        float halfHeight = 0.5f * label.Lines * FontSet.LineHeight(px) + 0.2f * px;
+        float nearest = float.MaxValue;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            var at = centre + new Vector2((corner & 1) == 0 ? -halfWidth : halfWidth, (corner & 2) == 0 ? -halfHeight : halfHeight);
+            var ray = view.ScreenRay(at);
+            float along = Vector3.Dot(ray, normal);
+            if (MathF.Abs(along) < 1e-4f) continue;
+            float reach = Vector3.Dot(onFace - view.Position, normal) / along;
+            if (reach <= 0f) continue;
+            nearest = MathF.Min(nearest, view.Depth(view.Position + ray * reach));
+        }
+        if (nearest == float.MaxValue) return 1f;
+        return view.NdcDepth(MathF.Max(nearest - TOWARD_CAMERA, view.Near * 1.01f));
     }
 
     /// <summary>Frees the shader of <see cref="DrawOver"/>.</summary>
