@@ -15,6 +15,8 @@ public sealed partial class WorldTextPass : IDisposable
     public const float MIN_PIXELS = 5f;
     public const float MAX_PIXELS = 160f;
     private const float TOWARD_CAMERA = 0.03f;
+    /// <summary>Metres a label on a slanted face is brought forward at most.</summary>
+    private const float MAX_FACE_PULL = 1.5f;
 
     /// <summary>A texture unit rlgl's batches never use, so the depth stays bound across their flushes.</summary>
     private const int DEPTH_UNIT = 7;
@@ -121,6 +123,8 @@ public sealed partial class WorldTextPass : IDisposable
             nearest = MathF.Min(nearest, view.Depth(view.Position + ray * reach));
         }
         if (nearest == float.MaxValue) return 1f;
+        // A face seen edge-on reaches almost to the eye; a label on it should not then show through everything.
+        nearest = MathF.Max(nearest, view.Depth(onFace) - MAX_FACE_PULL);
         return view.NdcDepth(MathF.Max(nearest - TOWARD_CAMERA, view.Near * 1.01f));
     }
 
