@@ -40,8 +40,8 @@ public static class PreviewCrowd
         for (int i = 0; i < walkers; i++)
         {
             bool fromWest = i % 2 == 0;
-            // Lanes fill the floor's depth and start again, so any number fits.
-            float z = FIRST_LANE_Z + i % 20 * LANE_GAP * (StoreLayout.DEPTH - 2 * FIRST_LANE_Z) / (20 * LANE_GAP);
+            // More walkers than lanes share them from the first lane again.
+            float z = FIRST_LANE_Z + i % WALKERS * LANE_GAP;
             var home = new Vector3(fromWest ? WEST_X : EAST_X, StoreLayout.FLOOR_TOP, z);
             var away = new Vector3(fromWest ? EAST_X : WEST_X, StoreLayout.FLOOR_TOP, z);
             if (bodies != null) Customer(game, i, home, away, bodies[i % bodies.Count]);

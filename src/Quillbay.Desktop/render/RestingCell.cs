@@ -29,7 +29,6 @@ public sealed class RestingCell : IDisposable
     public IReadOnlyList<Mesh> Meshes => meshes;
     public Vector3 Center => (min + max) * 0.5f;
     public float Radius => members.Count == 0 ? 0 : (max - min).Length() * 0.5f;
-    public int TriangleCount { get; private set; }
     /// <summary>Triangles drawn from the eye of the last <see cref="FaceToward"/>.</summary>
     public int VisibleTriangles { get; private set; }
     /// <summary>Members drawn by the meshes.</summary>
@@ -97,7 +96,6 @@ public sealed class RestingCell : IDisposable
         waiting.Clear();
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
-        TriangleCount = 0;
         int start = 0;
         while (start < members.Count)
         {
@@ -162,7 +160,6 @@ public sealed class RestingCell : IDisposable
         Raylib.UploadMesh(ref mesh, false);
         meshes.Add(mesh);
         orders.Add(order);
-        TriangleCount += indexCount / 3;
     }
 
     /// <summary>Writes a member's vertices into the hole it took.</summary>

@@ -38,9 +38,9 @@ internal sealed class LevelKit
     /// <summary>
     /// The material with its tiling fitted to a box of this size. Cube faces map u up the sides and along x
     /// on top, so a wall tiles by (height, length) and a slab by (x, z). Tilings snap to half repeats to
-    /// keep the number of distinct materials, and so of draw calls, small: each one is a draw in every
-    /// chunk it appears in. Plaster, wood and concrete look right stretched, so only brick and the wide
-    /// ground surfaces are fitted.
+    /// keep the number of distinct materials small (the window merges materials that differ only in tiling
+    /// into one draw). Plaster, wood and concrete look right stretched, so only brick and the wide ground
+    /// surfaces are fitted.
     /// </summary>
     private Material Fit(Material material, Vector3 size)
     {
