@@ -139,6 +139,7 @@ public sealed class DesktopHost
             bool sceneDrawn = !covered && !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
             stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds,
                 Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
+            if (sceneDrawn) stats.AddPasses(SceneRenderer.PassNames, renderer.PassMs);
             scale.Measure(stats.LastIntervalMs, sceneDrawn);
             frame++;
             if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;

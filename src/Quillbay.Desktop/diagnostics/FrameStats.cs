@@ -14,6 +14,8 @@ public sealed class FrameStats
     private readonly List<float> ui = new(4096);
     private readonly List<float> present = new(4096);
     private readonly List<float> interval = new(4096);
+    private readonly List<List<float>> passes = new();
+    private string[] passNames = [];
     private long last;
 
     /// <summary>The first frames (start-up, shader compiles) are left out of the summary.</summary>
@@ -37,6 +39,15 @@ public sealed class FrameStats
         if (LastIntervalMs > 0) interval.Add(LastIntervalMs);
     }
 
+    /// <summary>Adds a frame's time per scene pass (after <see cref="Add"/>, for frames the scene was drawn in).</summary>
+    public void AddPasses(string[] names, ReadOnlySpan<float> ms)
+    {
+        if (seen <= WarmUpFrames) return;
+        passNames = names;
+        while (passes.Count < ms.Length) passes.Add(new List<float>(4096));
+        for (int i = 0; i < ms.Length; i++) passes[i].Add(ms[i]);
+    }
+
     public string Summary(Rendering.RenderCounters counters)
     {
         var c = CultureInfo.InvariantCulture;
@@ -47,9 +58,21 @@ public sealed class FrameStats
             $"UI submit {Median(ui):0.00} ms, present {Median(present):0.00} ms median ({Pct(present, 0.95f):0.00} p95), " +
             $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.05f):0.00} p5, {Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
             $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
-            $"{counters.Culled} culled, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn, {counters.Texts} texts; " +
+            $"{counters.Culled} culled, {counters.Hidden} hidden behind {counters.Occluders} boxes, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn, {counters.Texts} texts; " +
             $"so far {counters.RestingJoins} came to rest and {counters.RestingLeaves} moved off, {counters.RestingRebuilds} cell rebuilds " +
-            $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest)");
+            $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest)") + Passes(c);
+    }
+
+    private string Passes(CultureInfo c)
+    {
+        if (passes.Count == 0 || passes[0].Count == 0) return "";
+        var parts = new string[passes.Count];
+        for (int i = 0; i < passes.Count; i++)
+        {
+            string name = i < passNames.Length ? passNames[i] : "pass " + i;
+            parts[i] = name + " " + Median(passes[i]).ToString("0.00", c);
+        }
+        return "; scene passes, ms median: " + string.Join(", ", parts);
     }
 
     private static float Median(List<float> v) => Pct(v, 0.5f);

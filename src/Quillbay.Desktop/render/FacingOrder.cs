@@ -8,6 +8,7 @@ namespace Quillbay.Desktop.Rendering;
 /// x = 3 only to an eye with x above 3. Each time the eye moves, the faces turned away are left out of the
 /// index buffer and the mesh draws only the rest, so the software renderer is spared the vertices of about
 /// half the goods; faces that point some other way are always drawn and left to the usual culling.
+/// Members wholly hidden behind the frame's occluders (<see cref="OcclusionBuffer"/>) are left out too.
 /// </summary>
 internal sealed class FacingOrder
 {
@@ -21,7 +22,9 @@ internal sealed class FacingOrder
     private readonly byte[] groups;
     private readonly float[] planes;
     private readonly ushort[] visible;
-    private readonly Dictionary<int, int> firstTriangle = new();
+    private readonly Dictionary<int, int> memberByVertex = new();
+    private readonly List<Member> members = new();
+    private bool[] shown = [];
     private Vector3 appliedEye = new(float.NaN);
     private bool dirty = true;
 
@@ -45,44 +48,87 @@ internal sealed class FacingOrder
         Classify(triangle, centre, normal);
     }
 
-    /// <summary>Remembers where a member's triangles start, by its first vertex.</summary>
-    public void MarkMember(int firstVertex, int triangle) => firstTriangle[firstVertex] = triangle;
+    /// <summary>Records a member: its first vertex, its triangles and where its vertices stand.</summary>
+    public void MarkMember(int firstVertex, int firstTriangle, int triangles, ReadOnlySpan<Vector3> positions)
+    {
+        memberByVertex[firstVertex] = members.Count;
+        members.Add(Bound(new Member(firstTriangle, triangles, default, 0), positions));
+        if (shown.Length < members.Count) Array.Resize(ref shown, Math.Max(16, members.Count * 2));
+        shown[members.Count - 1] = true;
+    }
+
+    /// <summary>A member left: its collapsed triangles are no longer drawn.</summary>
+    public void Hide(int firstVertex)
+    {
+        if (!memberByVertex.TryGetValue(firstVertex, out int i)) return;
+        members[i] = members[i] with { Radius = -1 };
+        dirty = true;
+    }
 
     /// <summary>A new member took a hole: its triangles are where the old one's were, but stand and face elsewhere.</summary>
     public void Regroup(int firstVertex, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
     {
-        if (!firstTriangle.TryGetValue(firstVertex, out int t)) return;
-        for (; t < groups.Length; t++)
+        if (!memberByVertex.TryGetValue(firstVertex, out int i)) return;
+        var member = members[i];
+        for (int t = member.First; t < member.First + member.Count; t++)
         {
             int a = indices[3 * t] - firstVertex, b = indices[3 * t + 1] - firstVertex, c = indices[3 * t + 2] - firstVertex;
-            if ((uint)a >= (uint)normals.Length || (uint)b >= (uint)normals.Length || (uint)c >= (uint)normals.Length) break;
             Classify(t, (positions[a] + positions[b] + positions[c]) / 3f, normals[a] + normals[b] + normals[c]);
         }
+        members[i] = Bound(member, positions);
         dirty = true;
     }
 
-    /// <summary>Makes the mesh draw only the triangles that can face <paramref name="eye"/>.</summary>
-    public unsafe void Apply(Vector3 eye, ref Mesh mesh)
+    private static Member Bound(Member m, ReadOnlySpan<Vector3> positions)
     {
-        if (eye == appliedEye && !dirty) return;
-        int n = 0;
-        for (int t = 0; t < groups.Length; t++)
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in positions)
         {
-            float p = planes[t];
-            bool shows = groups[t] switch
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        return m with { Centre = (min + max) * 0.5f, Radius = (max - min).Length() * 0.5f };
+    }
+
+    /// <summary>
+    /// Makes the mesh draw only the triangles that can face <paramref name="eye"/>, of the members that
+    /// <paramref name="occlusion"/> does not hide.
+    /// </summary>
+    public unsafe void Apply(Vector3 eye, OcclusionBuffer occlusion, ref Mesh mesh)
+    {
+        bool changed = eye != appliedEye || dirty;
+        for (int i = 0; i < members.Count; i++)
+        {
+            var m = members[i];
+            bool show = m.Radius >= 0 && !occlusion.Occluded(m.Centre, m.Radius);
+            changed |= show != shown[i];
+            shown[i] = show;
+        }
+        if (!changed) return;
+        int n = 0;
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (!shown[i]) continue;
+            var member = members[i];
+            for (int t = member.First; t < member.First + member.Count; t++)
             {
-                0 => eye.X > p,
-                1 => eye.X < p,
-                2 => eye.Y > p,
-                3 => eye.Y < p,
-                4 => eye.Z > p,
-                5 => eye.Z < p,
-                _ => true,
-            };
-            if (!shows) continue;
-            visible[n++] = indices[3 * t];
-            visible[n++] = indices[3 * t + 1];
-            visible[n++] = indices[3 * t + 2];
+                float p = planes[t];
+                bool shows = groups[t] switch
+                {
+                    0 => eye.X > p,
+                    1 => eye.X < p,
+                    2 => eye.Y > p,
+                    3 => eye.Y < p,
+                    4 => eye.Z > p,
+                    5 => eye.Z < p,
+                    _ => true,
+                };
+                if (!shows) continue;
+                visible[n++] = indices[3 * t];
+                visible[n++] = indices[3 * t + 1];
+                visible[n++] = indices[3 * t + 2];
+            }
         }
         if (n > 0) Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)visible.AsSpan(0, n), 0);
         mesh.TriangleCount = n / 3;
@@ -114,4 +160,6 @@ internal sealed class FacingOrder
             _ => 0f,
         };
     }
+
+    private readonly record struct Member(int First, int Count, Vector3 Centre, float Radius);
 }

@@ -18,4 +18,6 @@ public readonly record struct RenderCounters(
     double MeanRestingRebuildMs = 0,
     int RestingRebuilds = 0,
     int RestingJoins = 0,
-    int RestingLeaves = 0);
+    int RestingLeaves = 0,
+    int Occluders = 0,
+    int Hidden = 0);

@@ -17,6 +17,7 @@ public sealed class RestingCell : IDisposable
     private readonly List<Hole> holes = new();
     private readonly List<RestingEntry> members = new();
     private readonly List<RestingEntry> waiting = new();
+    private readonly List<RestingEntry> occluders = new();
     private Vector3[] scratchPositions = new Vector3[64];
     private Vector3[] scratchNormals = new Vector3[64];
     private uint[] scratchColors = new uint[64];
@@ -38,6 +39,8 @@ public sealed class RestingCell : IDisposable
     /// <summary>The frame the oldest waiting member came to rest.</summary>
     public int WaitingSince { get; private set; }
     public bool Queued { get; set; }
+    /// <summary>Members the meshes draw that are big enough to hide what stands behind them.</summary>
+    public IReadOnlyList<RestingEntry> Occluders => occluders;
 
     /// <summary>Worth a rebuild: members wait, or holes make up a good part of the meshes.</summary>
     public bool NeedsRebuild => waiting.Count > 0 || holes.Count > 8 && holes.Count * 4 > members.Count;
@@ -58,6 +61,7 @@ public sealed class RestingCell : IDisposable
             Write(e, shapes, m);
             e.Slot = members.Count;
             members.Add(e);
+            if (OcclusionBuffer.IsOccluder(r.Shape, m)) occluders.Add(e);
             return;
         }
         if (waiting.Count == 0) WaitingSince = frame;
@@ -76,6 +80,8 @@ public sealed class RestingCell : IDisposable
             return;
         }
         RemoveAt(members, e.Slot);
+        occluders.Remove(e);
+        orders[e.Mesh].Hide(e.First);
         holes.Add(new Hole(e.Renderer.Shape, e.Mesh, e.First, e.Flip));
         var collapsed = Grow(ref scratchPositions, e.Count);
         collapsed.Fill(Center);
@@ -94,6 +100,7 @@ public sealed class RestingCell : IDisposable
             members.Add(w);
         }
         waiting.Clear();
+        occluders.Clear();
         min = new Vector3(float.MaxValue);
         max = new Vector3(float.MinValue);
         int start = 0;
@@ -140,11 +147,12 @@ public sealed class RestingCell : IDisposable
             var m = e.Renderer.Transform.LocalToWorldMatrix;
             bool flip = m.GetDeterminant() < 0;
             e.Place(meshIndex, v, shape.VertexCount, flip);
+            if (OcclusionBuffer.IsOccluder(e.Renderer.Shape, m)) occluders.Add(e);
             Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos.Slice(v, shape.VertexCount), nor.Slice(v, shape.VertexCount), col.Slice(v, shape.VertexCount));
             var suv = CollectionsMarshal.AsSpan(shape.Uvs);
             for (int j = 0; j < suv.Length; j++) uvs[v + j] = suv[j] * tiling;
             var sidx = CollectionsMarshal.AsSpan(shape.Indices);
-            order.MarkMember(v, k / 3);
+            order.MarkMember(v, k / 3, sidx.Length / 3, pos.Slice(v, shape.VertexCount));
             for (int j = 0; j < sidx.Length; j += 3)
             {
                 ushort a = (ushort)(v + sidx[j]);
@@ -199,14 +207,14 @@ public sealed class RestingCell : IDisposable
         }
     }
 
-    /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>.</summary>
-    public void FaceToward(Vector3 eye)
+    /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>, of the members not hidden behind the occluders.</summary>
+    public void FaceToward(Vector3 eye, OcclusionBuffer occlusion)
     {
         int visible = 0;
         for (int i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
-            orders[i].Apply(eye, ref mesh);
+            orders[i].Apply(eye, occlusion, ref mesh);
             meshes[i] = mesh;
             visible += orders[i].VisibleTriangles;
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillbay.Engine;
 using Quillbay.Engine.Rendering;
 using Raylib_cs;
@@ -28,6 +29,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly RestingBatcher resting;
     private readonly List<(float Distance, RestingCell Cell)> visibleResting = new();
     private readonly SunOcclusion occlusion = new();
+    private readonly OcclusionBuffer hiding = new();
     private readonly List<(float Distance, StaticChunk Chunk)> visibleChunks = new();
     private readonly List<TransparentItem> transparent = new();
     private readonly InstanceBucket run = new();
@@ -57,6 +59,21 @@ public sealed partial class SceneRenderer : IDisposable
     /// <summary>What the last frame drew.</summary>
     public RenderCounters Counters { get; private set; }
 
+    /// <summary>The passes <see cref="PassMs"/> times, in order.</summary>
+    public static readonly string[] PassNames = ["follow", "occluders", "collect", "scenery depth", "moving", "resting", "scenery", "sky and the rest"];
+
+    /// <summary>Milliseconds the last frame spent submitting each pass (the software renderer sets up vertices as they are sent).</summary>
+    public float[] PassMs { get; } = new float[PassNames.Length];
+
+    private long passStart;
+
+    private void Lap(int pass)
+    {
+        long now = Stopwatch.GetTimestamp();
+        PassMs[pass] = (float)Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds;
+        passStart = now;
+    }
+
     public bool ShadersValid => lit.IsValid;
 
     /// <summary>
@@ -67,24 +84,34 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var render = game.Render;
         Counters = default;
+        passStart = Stopwatch.GetTimestamp();
         statics.Update(render);
         resting.Update(render, statics);
         occlusion.Update(statics, statics.Rebuilds);
         SetLights(render, view);
+        Lap(0);
+        DrawOccluders(view);
+        Lap(1);
         Collect(render, view);
+        Lap(2);
 
         Begin3D(view);
         // The scenery's depth first, then the goods (moving, then resting, nearest first), then the
         // scenery's colour: each pixel that shows is shaded about once.
         DrawStaticDepth(view);
+        Lap(3);
         DrawMoving();
+        Lap(4);
         DrawResting(view);
+        Lap(5);
         DrawStatics();
+        Lap(6);
         DrawOutlines(render, view);
         DrawSprites(render, view);
         sky.Draw(render.Sky, textures, view, sunDirection, sunColor, pixelWidth, pixelHeight);
         DrawTransparent();
         End3D();
+        Lap(7);
         Counters = Counters with
         {
             StaticChunks = statics.Chunks.Count,
@@ -95,6 +122,7 @@ public sealed partial class SceneRenderer : IDisposable
             RestingRebuilds = resting.Rebuilds,
             RestingJoins = resting.Joins,
             RestingLeaves = resting.Leaves,
+            Occluders = hiding.Boxes,
         };
     }
 
@@ -153,6 +181,29 @@ public sealed partial class SceneRenderer : IDisposable
         Counters = Counters with { Lamps = count };
     }
 
+    /// <summary>The big boxes in view, on the CPU, so that what stands wholly behind them is not sent at all.</summary>
+    private void DrawOccluders(CameraView view)
+    {
+        hiding.Begin(view);
+        foreach (var chunk in statics.Chunks)
+        {
+            if (chunk.Occluders.Count == 0 || !view.SphereVisible(chunk.Center, chunk.Radius)) continue;
+            foreach (var m in chunk.Occluders) AddOccluder(view, m);
+        }
+        foreach (var cell in resting.Cells)
+        {
+            if (cell.Occluders.Count == 0 || !view.SphereVisible(cell.Center, cell.Radius)) continue;
+            foreach (var e in cell.Occluders) AddOccluder(view, e.Renderer.Transform.LocalToWorldMatrix);
+        }
+    }
+
+    private void AddOccluder(CameraView view, in Matrix4x4 m)
+    {
+        var centre = new Vector3(m.M41, m.M42, m.M43);
+        float radius = 0.5f * MathF.Sqrt(Axis2(m.M11, m.M12, m.M13) + Axis2(m.M21, m.M22, m.M23) + Axis2(m.M31, m.M32, m.M33));
+        if (view.SphereVisible(centre, radius)) hiding.AddBox(m);
+    }
+
     private MergedBatch Merged(int kind)
     {
         while (merged.Count <= kind) merged.Add(new MergedBatch());
@@ -164,6 +215,7 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var batch in merged) batch.Clear();
         transparent.Clear();
         int culled = 0;
+        int hidden = 0;
         var renderers = render.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -175,6 +227,11 @@ public sealed partial class SceneRenderer : IDisposable
             if (!view.SphereVisible(centre, radius))
             {
                 culled++;
+                continue;
+            }
+            if (hiding.Occluded(centre, radius))
+            {
+                hidden++;
                 continue;
             }
             var color = r.EffectiveColor;
@@ -190,7 +247,7 @@ public sealed partial class SceneRenderer : IDisposable
             bool small = radius * view.FocalPixels < COARSE_BELOW_PIXELS * MathF.Max(view.Depth(centre), view.Near);
             Merged(kind).Add((small ? coarseData : shapeData)[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling);
         }
-        Counters = Counters with { Culled = culled };
+        Counters = Counters with { Culled = culled, Hidden = hidden };
     }
 
     private static float Axis2(float x, float y, float z) => x * x + y * y + z * z;
@@ -267,6 +324,11 @@ public sealed partial class SceneRenderer : IDisposable
         {
             var chunk = cells[i];
             if (chunk.Meshes.Count == 0 || !view.SphereVisible(chunk.Center, chunk.Radius)) continue;
+            if (hiding.Occluded(chunk.Center, chunk.Radius))
+            {
+                Counters = Counters with { Hidden = Counters.Hidden + chunk.Built };
+                continue;
+            }
             visibleResting.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
         }
         if (visibleResting.Count == 0) return;
@@ -279,7 +341,7 @@ public sealed partial class SceneRenderer : IDisposable
             if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
             lastKind = chunk.Kind;
             lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
-            chunk.FaceToward(view.Position);
+            chunk.FaceToward(view.Position, hiding);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);

@@ -11,6 +11,7 @@ public sealed class StaticChunk : IDisposable
 {
     private readonly List<Mesh> meshes = new();
     private readonly List<Snapshot> snapshots = new();
+    private readonly List<Matrix4x4> occluders = new();
     private List<MeshRenderer> members = new();
 
     public StaticChunk(int kind) => Kind = kind;
@@ -22,6 +23,8 @@ public sealed class StaticChunk : IDisposable
     public float Radius { get; private set; }
     public bool Dirty { get; private set; } = true;
     public int TriangleCount { get; private set; }
+    /// <summary>The members big enough to hide what stands behind them, as built.</summary>
+    public IReadOnlyList<Matrix4x4> Occluders => occluders;
 
     /// <summary>Takes a new member list; marks the chunk for a rebuild only if it differs.</summary>
     public void SetMembers(List<MeshRenderer> list)
@@ -58,6 +61,7 @@ public sealed class StaticChunk : IDisposable
     {
         Unload();
         snapshots.Clear();
+        occluders.Clear();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         scratch.Clear();
@@ -74,6 +78,8 @@ public sealed class StaticChunk : IDisposable
                 min = Vector3.Min(min, scratch.Positions[v]);
                 max = Vector3.Max(max, scratch.Positions[v]);
             }
+            var world = r.Transform.LocalToWorldMatrix;
+            if (OcclusionBuffer.IsOccluder(r.Shape, world)) occluders.Add(world);
             snapshots.Add(new Snapshot(r.Transform.Version, r.Version, r.Shape, r.EffectiveColor, Tiling(r)));
         }
         Flush(scratch);
