@@ -156,7 +156,8 @@ public sealed class OcclusionBuffer
         int y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(ay, MathF.Max(by, cy))));
         if (x0 > x1 || y0 > y1) return;
         float inv = 1f / area;
-        // Barycentric weights of b and c at a cell's centre, and 1/depth from them; all linear in x.
+        // Barycentric weights of b and c at a cell's centre, and 1/depth from them; all linear in x, so
+        // each row's covered cells are found from the three edges at once instead of tested one by one.
         float dBx = (cy - ay) * inv;
         float dCx = -(by - ay) * inv;
         for (int y = y0; y <= y1; y++)
@@ -165,14 +166,32 @@ public sealed class OcclusionBuffer
             float px = x0 + 0.5f;
             float wb = ((px - ax) * (cy - ay) - (py - ay) * (cx - ax)) * inv;
             float wc = ((bx - ax) * (py - ay) - (by - ay) * (px - ax)) * inv;
-            int row = y * WIDTH;
-            for (int x = x0; x <= x1; x++, wb += dBx, wc += dCx)
-            {
-                if (wb < 0 || wc < 0 || wb + wc > 1) continue;
-                float w = aw + wb * (bw - aw) + wc * (cw - aw);
-                if (w > inverseDepth[row + x]) inverseDepth[row + x] = w;
-            }
+            // Steps from x0 where wb ≥ 0, wc ≥ 0 and wb + wc ≤ 1 hold.
+            float from = 0, to = x1 - x0;
+            if (!Span(wb, dBx, ref from, ref to) || !Span(wc, dCx, ref from, ref to) || !Span(1f - wb - wc, -dBx - dCx, ref from, ref to)) continue;
+            int first = (int)MathF.Ceiling(from), last = (int)MathF.Floor(to);
+            int row = y * WIDTH + x0;
+            float w = aw + (wb + dBx * first) * (bw - aw) + (wc + dCx * first) * (cw - aw);
+            float dw = dBx * (bw - aw) + dCx * (cw - aw);
+            for (int k = first; k <= last; k++, w += dw)
+                if (w > inverseDepth[row + k]) inverseDepth[row + k] = w;
         }
+    }
+
+    /// <summary>Narrows [from, to] to the steps k where value + step·k ≥ 0; false when none is left.</summary>
+    private static bool Span(float value, float step, ref float from, ref float to)
+    {
+        if (MathF.Abs(step) < 1e-9f)
+        {
+            if (value < 0) return false;
+        }
+        else
+        {
+            float k = -value / step;
+            if (step > 0) from = MathF.Max(from, k);
+            else to = MathF.Min(to, k);
+        }
+        return from <= to;
     }
 
     /// <summary>True when the sphere lies wholly behind boxes drawn this frame.</summary>
