@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace Quillbay.Desktop.Rendering;
 
-/// <summary>The one piece of GL state rlgl does not expose: the depth comparison, for the depth pre-pass.</summary>
+/// <summary>What rlgl does not expose: the depth comparison, for the depth pre-pass, and a flush.</summary>
 public static partial class GlState
 {
     private const uint GL_LESS = 0x0201;
@@ -13,6 +13,20 @@ public static partial class GlState
 
     /// <summary>rlgl's default, which the rest of the frame expects.</summary>
     public static void DepthLess() => glDepthFunc(GL_LESS);
+
+    /// <summary>
+    /// Sends what was drawn so far to the renderer's threads. The software renderer rasterizes a
+    /// framebuffer's work only once it is flushed, so a frame sent in one piece is rasterized after all of
+    /// it was set up; flushed in pieces, the threads fill the first while the next is set up.
+    /// </summary>
+    public static void Flush()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        glFlush();
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     // The library GLFW made the context with: its entry points dispatch to the current context.
     [LibraryImport("libGL.so.1")]

@@ -97,12 +97,16 @@ public sealed partial class SceneRenderer : IDisposable
 
         Begin3D(view);
         // The scenery's depth first, then the goods (moving, then resting, nearest first), then the
-        // scenery's colour: each pixel that shows is shaded about once.
+        // scenery's colour: each pixel that shows is shaded about once. Each of the first three is sent
+        // to the rasterizing threads as it ends (see GlState.Flush); more, smaller pieces measured slower.
         DrawStaticDepth(view);
+        GlState.Flush();
         Lap(3);
         DrawMoving();
+        GlState.Flush();
         Lap(4);
         DrawResting(view);
+        GlState.Flush();
         Lap(5);
         DrawStatics();
         Lap(6);
