@@ -3,24 +3,18 @@ using Raylib_cs;
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
-/// The triangles of one merged mesh that can face the eye. Most goods are boxes square to the shelves, so
-/// most triangles face along an axis, and such a face shows only from the side it faces: a +x face at
-/// x = 3 only to an eye with x above 3. Each time the eye moves, the faces turned away are left out of the
-/// index buffer and the mesh draws only the rest, so the software renderer is spared the vertices of about
-/// half the goods; faces that point some other way are always drawn and left to the usual culling.
-/// Members wholly hidden behind the frame's occluders (<see cref="OcclusionBuffer"/>) are left out too.
+/// The triangles of one merged mesh that face the eye. The renderer would cull the rest anyway, but the
+/// software renderer sets up every vertex it is sent, on one thread, before it can tell; so each time the
+/// eye moves, the triangles turned away are left out of the index buffer and the mesh draws only the
+/// rest, about half. The test is the renderer's own (the side of the triangle's plane the eye is on), so
+/// the picture is the same. Members wholly hidden behind the frame's occluders
+/// (<see cref="OcclusionBuffer"/>) are left out too.
 /// </summary>
 internal sealed class FacingOrder
 {
-    /// <summary>Groups 0–5 face +x, −x, +y, −y, +z, −z; the rest face some other way and are always drawn.</summary>
-    public const int OTHER = 6;
-
-    /// <summary>How close to an axis a face's normal must be to count as facing along it (about 5.7°).</summary>
-    private const float AXIS_COSINE = 0.995f;
-
     private readonly ushort[] indices;
-    private readonly byte[] groups;
-    private readonly float[] planes;
+    // Per triangle: its outward normal and that normal's dot with a corner; it faces an eye above that.
+    private readonly Vector4[] planes;
     private readonly ushort[] visible;
     private readonly Dictionary<int, int> memberByVertex = new();
     private readonly List<Member> members = new();
@@ -31,21 +25,28 @@ internal sealed class FacingOrder
     public FacingOrder(int triangles)
     {
         indices = new ushort[triangles * 3];
-        groups = new byte[triangles];
-        planes = new float[triangles];
+        planes = new Vector4[triangles];
         visible = new ushort[triangles * 3];
     }
 
     /// <summary>Triangles the mesh draws from the eye of the last <see cref="Apply"/>.</summary>
     public int VisibleTriangles { get; private set; }
 
-    /// <summary>Records a triangle as built, from its corners' positions and the sum of their normals.</summary>
-    public void Add(int triangle, ushort a, ushort b, ushort c, Vector3 centre, Vector3 normal)
+    /// <summary>Records a triangle as built (stored clockwise seen from outside, see <see cref="MeshData"/>), from its corners.</summary>
+    public void Add(int triangle, ushort a, ushort b, ushort c, Vector3 pa, Vector3 pb, Vector3 pc)
     {
         indices[3 * triangle] = a;
         indices[3 * triangle + 1] = b;
         indices[3 * triangle + 2] = c;
-        Classify(triangle, centre, normal);
+        planes[triangle] = Plane(pa, pb, pc);
+    }
+
+    private static Vector4 Plane(Vector3 a, Vector3 b, Vector3 c)
+    {
+        // Clockwise from outside: the cross product points in.
+        var n = -Vector3.Cross(b - a, c - a);
+        // A collapsed triangle (a member that left) faces nowhere and is always kept: it draws nothing.
+        return n.LengthSquared() < 1e-20f ? new Vector4(0, 0, 0, -1) : new Vector4(n, Vector3.Dot(n, a));
     }
 
     /// <summary>Records a member: its first vertex, its triangles and where its vertices stand.</summary>
@@ -66,15 +67,12 @@ internal sealed class FacingOrder
     }
 
     /// <summary>A new member took a hole: its triangles are where the old one's were, but stand and face elsewhere.</summary>
-    public void Regroup(int firstVertex, ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals)
+    public void Regroup(int firstVertex, ReadOnlySpan<Vector3> positions)
     {
         if (!memberByVertex.TryGetValue(firstVertex, out int i)) return;
         var member = members[i];
         for (int t = member.First; t < member.First + member.Count; t++)
-        {
-            int a = indices[3 * t] - firstVertex, b = indices[3 * t + 1] - firstVertex, c = indices[3 * t + 2] - firstVertex;
-            Classify(t, (positions[a] + positions[b] + positions[c]) / 3f, normals[a] + normals[b] + normals[c]);
-        }
+            planes[t] = Plane(positions[indices[3 * t] - firstVertex], positions[indices[3 * t + 1] - firstVertex], positions[indices[3 * t + 2] - firstVertex]);
         members[i] = Bound(member, positions);
         dirty = true;
     }
@@ -113,17 +111,8 @@ internal sealed class FacingOrder
             var member = members[i];
             for (int t = member.First; t < member.First + member.Count; t++)
             {
-                float p = planes[t];
-                bool shows = groups[t] switch
-                {
-                    0 => eye.X > p,
-                    1 => eye.X < p,
-                    2 => eye.Y > p,
-                    3 => eye.Y < p,
-                    4 => eye.Z > p,
-                    5 => eye.Z < p,
-                    _ => true,
-                };
+                var p = planes[t];
+                bool shows = p.X * eye.X + p.Y * eye.Y + p.Z * eye.Z > p.W;
                 if (!shows) continue;
                 visible[n++] = indices[3 * t];
                 visible[n++] = indices[3 * t + 1];
@@ -135,30 +124,6 @@ internal sealed class FacingOrder
         VisibleTriangles = n / 3;
         appliedEye = eye;
         dirty = false;
-    }
-
-    private void Classify(int t, Vector3 centre, Vector3 normal)
-    {
-        float length = normal.Length();
-        byte g = OTHER;
-        if (length >= 1e-12f)
-        {
-            var u = normal / length;
-            if (u.X > AXIS_COSINE) g = 0;
-            else if (u.X < -AXIS_COSINE) g = 1;
-            else if (u.Y > AXIS_COSINE) g = 2;
-            else if (u.Y < -AXIS_COSINE) g = 3;
-            else if (u.Z > AXIS_COSINE) g = 4;
-            else if (u.Z < -AXIS_COSINE) g = 5;
-        }
-        groups[t] = g;
-        planes[t] = g switch
-        {
-            0 or 1 => centre.X,
-            2 or 3 => centre.Y,
-            4 or 5 => centre.Z,
-            _ => 0f,
-        };
     }
 
     private readonly record struct Member(int First, int Count, Vector3 Centre, float Radius);

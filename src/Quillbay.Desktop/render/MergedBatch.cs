@@ -31,14 +31,13 @@ internal sealed class MergedBatch : IDisposable
         Count = 0;
     }
 
-    /// <summary>Adds one renderer's shape, placed by its world matrix and tinted.</summary>
-    public void Add(MeshData shape, in Matrix4x4 world, uint color, Vector2 tiling)
+    /// <summary>Adds one renderer's shape, placed by its world matrix and tinted: the triangles that face <paramref name="eye"/>.</summary>
+    public void Add(MeshData shape, in Matrix4x4 world, uint color, Vector2 tiling, Vector3 eye)
     {
         if (shape.VertexCount > MeshUpload.MAX_VERTICES) return;
         while (used < parts.Count && !parts[used].Fits(shape)) used++;
         if (used == parts.Count) parts.Add(new Part());
-        parts[used].Add(shape, world, color, tiling);
-        TriangleCount += shape.TriangleCount;
+        TriangleCount += parts[used].Add(shape, world, color, tiling, eye);
         Count++;
     }
 
@@ -77,7 +76,13 @@ internal sealed class MergedBatch : IDisposable
 
         public void Clear() => data.Clear();
 
-        public void Add(MeshData shape, in Matrix4x4 m, uint color, Vector2 tiling) => data.Append(shape, m, tiling, color, keepNormalLength: true);
+        /// <summary>Appends the shape; returns the triangles kept.</summary>
+        public int Add(MeshData shape, in Matrix4x4 m, uint color, Vector2 tiling, Vector3 eye)
+        {
+            int before = data.TriangleCount;
+            data.Append(shape, m, tiling, color, keepNormalLength: true, eye);
+            return data.TriangleCount - before;
+        }
 
         /// <summary>The GPU mesh holding this frame's triangles; it is made again only when the triangles outgrew it.</summary>
         public unsafe Mesh Upload()

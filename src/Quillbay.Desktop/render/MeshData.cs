@@ -57,9 +57,11 @@ public sealed class MeshData
     /// <summary>
     /// Appends another mesh transformed by a System.Numerics (row-vector) matrix, with one colour. Normals are
     /// made unit length unless <paramref name="keepNormalLength"/>: the instanced program hands them on
-    /// unnormalised, and merged copies of moving things shade the same only if they do too.
+    /// unnormalised, and merged copies of moving things shade the same only if they do too. Given an
+    /// <paramref name="eye"/>, only the triangles facing it are kept: the rest would be culled, but only
+    /// after the software renderer had set them up.
     /// </summary>
-    public void Append(MeshData other, in Matrix4x4 transform, Vector2 uvScale, uint color, bool keepNormalLength = false)
+    public void Append(MeshData other, in Matrix4x4 transform, Vector2 uvScale, uint color, bool keepNormalLength = false, Vector3? eye = null)
     {
         int baseIndex = Positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
@@ -77,9 +79,14 @@ public sealed class MeshData
         bool flip = transform.GetDeterminant() < 0;
         for (int i = 0; i < other.Indices.Count; i += 3)
         {
-            Indices.Add(baseIndex + other.Indices[i]);
-            Indices.Add(baseIndex + (flip ? other.Indices[i + 2] : other.Indices[i + 1]));
-            Indices.Add(baseIndex + (flip ? other.Indices[i + 1] : other.Indices[i + 2]));
+            int a = baseIndex + other.Indices[i];
+            int b = baseIndex + (flip ? other.Indices[i + 2] : other.Indices[i + 1]);
+            int c = baseIndex + (flip ? other.Indices[i + 1] : other.Indices[i + 2]);
+            // Clockwise from outside (see the class summary): the cross product points in, away from an eye in front.
+            if (eye is { } e && Vector3.Dot(Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]), e - Positions[a]) >= 0) continue;
+            Indices.Add(a);
+            Indices.Add(b);
+            Indices.Add(c);
         }
     }
 }

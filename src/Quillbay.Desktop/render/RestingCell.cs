@@ -158,7 +158,7 @@ public sealed class RestingCell : IDisposable
                 ushort a = (ushort)(v + sidx[j]);
                 ushort b = (ushort)(v + (flip ? sidx[j + 2] : sidx[j + 1]));
                 ushort c = (ushort)(v + (flip ? sidx[j + 1] : sidx[j + 2]));
-                order.Add(k / 3, a, b, c, (pos[a] + pos[b] + pos[c]) / 3f, nor[a] + nor[b] + nor[c]);
+                order.Add(k / 3, a, b, c, pos[a], pos[b], pos[c]);
                 idx[k++] = a;
                 idx[k++] = b;
                 idx[k++] = c;
@@ -178,7 +178,7 @@ public sealed class RestingCell : IDisposable
         var nor = Grow(ref scratchNormals, shape.VertexCount);
         var col = Grow(ref scratchColors, shape.VertexCount);
         Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos, nor, col);
-        orders[e.Mesh].Regroup(e.First, pos, nor);
+        orders[e.Mesh].Regroup(e.First, pos);
         var mesh = meshes[e.Mesh];
         unsafe
         {

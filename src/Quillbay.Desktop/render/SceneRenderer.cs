@@ -249,7 +249,7 @@ public sealed partial class SceneRenderer : IDisposable
             }
             // Round things smaller than this on screen show no facets: half the sides do.
             bool small = radius * view.FocalPixels < COARSE_BELOW_PIXELS * MathF.Max(view.Depth(centre), view.Near);
-            Merged(kind).Add((small ? coarseData : shapeData)[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling);
+            Merged(kind).Add((small ? coarseData : shapeData)[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling, view.Position);
         }
         Counters = Counters with { Culled = culled, Hidden = hidden };
     }
