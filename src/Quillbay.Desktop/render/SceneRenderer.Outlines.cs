@@ -36,7 +36,7 @@ public sealed partial class SceneRenderer
             var tint = ColorConvert.Rgba(o.Color.WithAlpha(1f));
             foreach (var r in outlineRenderers)
             {
-                if (!r.IsActiveAndEnabled) continue;
+                if (!r.IsActiveAndEnabled || !r.Outlined) continue;
                 var t = r.Transform;
                 var p = t.Position;
                 var s = t.LossyScale;

@@ -35,6 +35,7 @@ public static class TextureRecipes
         if (n.Contains("concrete", StringComparison.Ordinal) || n.Contains("sidewalk", StringComparison.Ordinal) || n.Contains("paving", StringComparison.Ordinal)) return Pattern(64, Paving);
         if (n.Contains("stripe", StringComparison.Ordinal)) return Pattern(64, static (x, y) => (x / 8 % 2 == 0) ? 1f : 0.8f);
         if (n.Contains("fabric", StringComparison.Ordinal)) return Pattern(64, Weave);
+        if (n.Contains("contactshadow", StringComparison.Ordinal)) return ContactShadow(64);
         if (n.Contains("carpet", StringComparison.Ordinal)) return Pattern(64, (x, y) => Grain(x, y, 0.88f, 0.12f, 11));
         return (4, 4, false, Enumerable.Repeat(0xFFFFFFFFu, 16).ToArray());
     }
@@ -179,6 +180,25 @@ public static class TextureRecipes
         h = (h ^ (h >> 13)) * 1274126177u;
         h ^= h >> 16;
         return (h & 0xFFFFFF) / (float)0x1000000;
+    }
+
+    /// <summary>
+    /// White with the shade in its alpha: darkest in the middle, fading out well before the edge, in a
+    /// rounded square, so one patch fits round feet and a shelf's footprint alike.
+    /// </summary>
+    private static (int, int, bool, uint[]) ContactShadow(int size)
+    {
+        var px = new uint[size * size];
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float u = MathF.Abs((x + 0.5f) / size * 2f - 1f), v = MathF.Abs((y + 0.5f) / size * 2f - 1f);
+                float d = MathF.Pow(MathF.Pow(u, 4) + MathF.Pow(v, 4), 0.25f);
+                float t = Math.Clamp((d - 0.45f) / 0.55f, 0f, 1f);
+                float a = 1f - t * t * (3f - 2f * t);
+                px[y * size + x] = 0x00FFFFFFu | ((uint)ColorConvert.Byte(a) << 24);
+            }
+        return (size, size, false, px);
     }
 
     private static uint Pack(float r, float g, float b)

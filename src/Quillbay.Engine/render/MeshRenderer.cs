@@ -22,6 +22,9 @@ public sealed class MeshRenderer : Behaviour
 
     public Color Tint { get; set; } = Color.White;
 
+    /// <summary>False for what a highlight leaves out (the shade on the floor round a piece).</summary>
+    public bool Outlined { get; set; } = true;
+
     /// <summary>True for scenery that never moves: hosts may merge it into bigger meshes.</summary>
     public bool IsStatic { get; set; }
 

@@ -95,6 +95,16 @@ public class Furniture : Behaviour, IInteractable
         colliderArray = colliders.Where(c => placingMode == null || !c.Transform.IsChildOf(placingMode.Transform)).ToArray();
     }
 
+    /// <summary>The shade on the floor round the piece: shown while it stands placed, not carried or lying loose.</summary>
+    public GameObject? Shadow { get; set; }
+
+    public override void LateUpdate()
+    {
+        if (Shadow == null) return;
+        bool standing = furnitureData != null && !furnitureData.isThrown;
+        if (Shadow.ActiveSelf != standing) Shadow.SetActive(standing);
+    }
+
     public override void FixedUpdate()
     {
         if (IsDisplayFurniture || IsStorageFurniture || furnitureData == null) return;

@@ -138,6 +138,8 @@ public static class CustomerModels
         var card = k.Part(hand, "Card", PrimitiveShape.Cube, new(0, -0.03f, 0.05f), new(0.054f, 0.004f, 0.086f), m.Plain, "#2F5FB8").GameObject;
         note.SetActive(false);
         card.SetActive(false);
+        // Under the feet, on the root: the body's bob and lean leave it on the floor.
+        k.ContactShadow(null, Vector3.Zero, new Vector2(2 * shoulder + 0.3f, 0.55f));
 
         var root = k.Root;
         var agent = root.AddComponent<NavMeshAgent>();

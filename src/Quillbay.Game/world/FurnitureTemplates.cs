@@ -56,6 +56,7 @@ public static class FurnitureTemplates
             : model.OpenClip != null ? root.AddComponent<AnimatedFurniture>()
             : root.AddComponent<Furniture>();
         piece.FurnitureID = so.ID;
+        piece.Shadow = model.Shadow;
         piece.PositionOffset = model.HoldPosition;
         piece.RotationOffset = model.HoldRotation;
         piece.IsMotelFurniture = catalogueIsMotel(so);

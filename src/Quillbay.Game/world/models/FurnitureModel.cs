@@ -90,6 +90,9 @@ public sealed class FurnitureModel
     /// <summary>True for the piece that hangs on a wall (the painting).</summary>
     public bool IsWallPiece { get; init; }
 
+    /// <summary>The shade on the floor round a standing piece (none for wall pieces, carpets and paint).</summary>
+    public GameObject? Shadow { get; init; }
+
     /// <summary>Plays <see cref="OpenClip"/> and <see cref="CloseClip"/>; null for pieces without a door or lid.</summary>
     public AnimationClipPlayer? Animation { get; init; }
 

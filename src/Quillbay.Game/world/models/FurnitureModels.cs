@@ -90,6 +90,13 @@ public static partial class FurnitureModels
         var bounds = kit.VisualBounds();
         var (ghost, trigger, ghostRenderers) = kit.BuildGhost(bounds, traits.IsWallPiece);
         var (holdPosition, holdRotation) = HoldPoses.For(bounds, traits.HoldEuler);
+        // Only what stands on the floor with some height meets it in a shaded line.
+        GameObject? shadow = null;
+        if (!traits.IsWallPiece && bounds.Size.Y >= 0.2f && bounds.Min.Y <= 0.05f)
+        {
+            var footprint = new Vector2(bounds.Size.X, bounds.Size.Z) + new Vector2(2 * ModelKit.SHADOW_MARGIN);
+            shadow = kit.ContactShadow(null, new Vector3(bounds.Center.X, bounds.Min.Y, bounds.Center.Z), footprint);
+        }
         Engine.Animation.AnimationClipPlayer? player = null;
         Engine.Animation.AnimationClip? open = null;
         Engine.Animation.AnimationClip? close = null;
@@ -109,6 +116,7 @@ public static partial class FurnitureModels
             GhostRenderers = ghostRenderers,
             PlacingTags = traits.PlacingTags,
             IsWallPiece = traits.IsWallPiece,
+            Shadow = shadow,
             Animation = player,
             OpenClip = open,
             CloseClip = close,

@@ -17,6 +17,10 @@ internal sealed class ModelKit
     public const float GHOST_INSET = 0.02f;
     public const float GHOST_LIFT = 0.01f;
     public const string GHOST = "Ghost";
+    /// <summary>Metres a contact shadow lies above the floor, clear of its depth.</summary>
+    public const float SHADOW_LIFT = 0.006f;
+    /// <summary>Metres a furniture's contact shadow reaches past its footprint on each side.</summary>
+    public const float SHADOW_MARGIN = 0.1f;
 
     public ModelKit(Game game, string name, Transform? parent, int layer, string tag)
     {
@@ -55,6 +59,23 @@ internal sealed class ModelKit
         r.Tint = Color.FromHex(color);
         Renderers.Add(r);
         return r;
+    }
+
+    /// <summary>
+    /// The soft patch of shade on the floor round what stands there, <paramref name="size"/> across (x, z)
+    /// centred under <paramref name="centre"/>, a few millimetres up. Not one of <see cref="Renderers"/>:
+    /// it is no part of the model's bounds, ghost or outline.
+    /// </summary>
+    public GameObject ContactShadow(Transform? parent, Vector3 centre, Vector2 size)
+    {
+        var go = new GameObject(Game, "ContactShadow", parent ?? Root.Transform) { Layer = Layer };
+        go.Transform.LocalPosition = centre + new Vector3(0, SHADOW_LIFT, 0);
+        go.Transform.LocalScale = new Vector3(size.X, 1, size.Y);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Shape = PrimitiveShape.Plane;
+        r.Material = Materials.Shadow;
+        r.Outlined = false;
+        return go;
     }
 
     /// <summary>A cube filling <paramref name="min"/>..<paramref name="max"/>.</summary>

@@ -14,6 +14,7 @@ public sealed class ModelMaterials
     private const float GHOST_ALPHA = 0.35f;
     private const string GLASS_COLOR = "#CFEAF5";
     private const float GLASS_ALPHA = 0.28f;
+    private const float SHADOW_ALPHA = 0.42f;
     // Board-game squares: eight a side on a face.
     private const float CHECKER_TILING = 4f;
 
@@ -27,6 +28,7 @@ public sealed class ModelMaterials
         Glass = new Material("ModelGlass", Color.FromHex(GLASS_COLOR).WithAlpha(GLASS_ALPHA));
         Glow = new Material("ModelGlow", Color.White) { Unlit = true };
         Ghost = new Material("ModelGhost", Color.FromHex(GHOST_COLOR).WithAlpha(GHOST_ALPHA)) { Unlit = true };
+        Shadow = new Material("ModelShadow", new Color(0, 0, 0, SHADOW_ALPHA)) { MainTexture = new Texture("ContactShadow"), Unlit = true };
     }
 
     /// <summary>Smooth painted, plastic, metal and cardboard surfaces.</summary>
@@ -51,6 +53,9 @@ public sealed class ModelMaterials
 
     /// <summary>The translucent placing preview every ghost shares.</summary>
     public Material Ghost { get; }
+
+    /// <summary>The soft dark patch on the floor under people and furniture, where they meet it.</summary>
+    public Material Shadow { get; }
 
     /// <summary>The materials of <paramref name="game"/>, made on first use and kept with that game.</summary>
     public static ModelMaterials Of(Game game)
