@@ -68,8 +68,12 @@ public sealed class PlacingTests
     {
         using var host = TestHost.Boot();
         var shelf = Pieces(host, DefaultFurnitureBuilder.GROCERY_SHELF_ID)[0];
+        // Its patch of shade on the floor shows while it stands, not while it is carried.
+        Assert.True(shelf.Shadow!.ActiveInHierarchy);
         var mode = PickUp(host, shelf);
         var ghost = mode.Ghost!;
+        host.Step();
+        Assert.False(shelf.Shadow.ActiveInHierarchy);
 
         // Into the store's west wall, close enough that the ghost sinks into it.
         var store = host.Anchors.StoreBounds;
@@ -92,6 +96,7 @@ public sealed class PlacingTests
         host.StepSeconds(0.5f);
         Assert.False(mode.Enabled);
         Assert.False(shelf.FurnitureData.isThrown);
+        Assert.True(shelf.Shadow.ActiveInHierarchy);
         Assert.True(shelf.GetRigidbody()!.IsKinematic);
         Assert.True(Vector3.Distance(new Vector3(spot.X, 0, spot.Z), new Vector3(shelf.Transform.Position.X, 0, shelf.Transform.Position.Z)) < 0.5f);
         Assert.Equal(shelf.Transform.Position, shelf.GetComponent<Display>()!.DisplayData.pos);
