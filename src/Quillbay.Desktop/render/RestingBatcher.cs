@@ -76,10 +76,13 @@ public sealed class RestingBatcher : IDisposable
         for (int i = 0; i < n; i++)
         {
             var r = renderers[i];
+            // Most renderers keep their place in the list from frame to frame: the entry seen there last
+            // frame (so not swept since) spares a lookup by reference.
+            var e = byIndex[i];
             byIndex[i] = null;
             handled[i] = statics.IsMerged(r);
             if (handled[i]) continue;
-            if (!entries.TryGetValue(r, out var e))
+            if ((e == null || e.Frame != frame - 1 || !ReferenceEquals(e.Renderer, r)) && !entries.TryGetValue(r, out e))
             {
                 entries[r] = e = new RestingEntry(r);
                 e.Frame = frame;
