@@ -43,8 +43,7 @@ internal sealed class FacingOrder
 
     private static Vector4 Plane(Vector3 a, Vector3 b, Vector3 c)
     {
-        // Clockwise from outside: the cross product points in.
-        var n = -Vector3.Cross(b - a, c - a);
+        var n = MeshData.OutwardNormal(a, b, c);
         // A collapsed triangle (a member that left) faces nowhere and is always kept: it draws nothing.
         return n.LengthSquared() < 1e-20f ? new Vector4(0, 0, 0, -1) : new Vector4(n, Vector3.Dot(n, a));
     }

@@ -35,6 +35,9 @@ public sealed class MeshData
         return Positions.Count - 1;
     }
 
+    /// <summary>A stored triangle's outward normal (not unit length): its corners run clockwise seen from outside.</summary>
+    public static Vector3 OutwardNormal(Vector3 a, Vector3 b, Vector3 c) => -Vector3.Cross(b - a, c - a);
+
     /// <summary>Adds a triangle, ordering its corners so that the side its normals point to is the front.</summary>
     public void AddTriangle(int a, int b, int c)
     {
@@ -82,8 +85,7 @@ public sealed class MeshData
             int a = baseIndex + other.Indices[i];
             int b = baseIndex + (flip ? other.Indices[i + 2] : other.Indices[i + 1]);
             int c = baseIndex + (flip ? other.Indices[i + 1] : other.Indices[i + 2]);
-            // Clockwise from outside (see the class summary): the cross product points in, away from an eye in front.
-            if (eye is { } e && Vector3.Dot(Vector3.Cross(Positions[b] - Positions[a], Positions[c] - Positions[a]), e - Positions[a]) >= 0) continue;
+            if (eye is { } e && Vector3.Dot(OutwardNormal(Positions[a], Positions[b], Positions[c]), e - Positions[a]) <= 0) continue;
             Indices.Add(a);
             Indices.Add(b);
             Indices.Add(c);
