@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
                                 start from the measured frame time
+          --far-goods real      draw far shelves' goods as they are, not as pictures (to compare)
           --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-crowd, busy-moving, stocked, crowd,
                                 furniture, cartons or held
           --help                show this text
@@ -35,6 +36,8 @@ public sealed class DesktopOptions
     public float? FixedDeltaTime { get; private set; }
     /// <summary>The scene's fraction of the window's size; null picks it from the frame time at start.</summary>
     public float? RenderScale { get; private set; }
+    /// <summary>False draws far resting goods as they are instead of as pictures.</summary>
+    public bool FarPictures { get; private set; } = true;
     public bool Help { get; private set; }
     public string? PreviewScene { get; private set; }
 
@@ -102,6 +105,15 @@ public sealed class DesktopOptions
                         error = $"--preview needs one of: {string.Join(", ", Preview.PreviewScenes.Names)}.";
                         return null;
                     }
+                    break;
+                case "--far-goods":
+                    string? far = Value();
+                    if (far is not ("real" or "pictures"))
+                    {
+                        error = "--far-goods needs real or pictures.";
+                        return null;
+                    }
+                    o.FarPictures = far == "pictures";
                     break;
                 case "--stats": o.Stats = true; break;
                 case "--uncapped": o.Uncapped = true; break;

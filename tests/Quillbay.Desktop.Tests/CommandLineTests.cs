@@ -48,6 +48,7 @@ public sealed class CommandLineTests
     [InlineData("--render-scale", "0.1")]
     [InlineData("--render-scale", "2")]
     [InlineData("--render-scale", "half")]
+    [InlineData("--far-goods", "sideways")]
     public void A_bad_option_is_refused_with_the_usage(params string[] args)
     {
         var r = WindowRun.Run(args, underDisplay: false, noDisplay);

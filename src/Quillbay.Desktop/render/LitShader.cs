@@ -82,6 +82,21 @@ public sealed class LitShader : IDisposable
         SetLamps(instanced, set);
     }
 
+    /// <summary>Which of the frame's lamps reach the sphere, as a value that changes when their places or colours do.</summary>
+    public int LampSignature(Vector3 center, float radius)
+    {
+        var hash = new HashCode();
+        for (int i = 0; i < frameLampCount; i++)
+        {
+            var lamp = frameLamps[i];
+            float reach = lamp.W + radius;
+            if (Vector3.DistanceSquared(new Vector3(lamp.X, lamp.Y, lamp.Z), center) >= reach * reach) continue;
+            hash.Add(lamp);
+            hash.Add(frameLampColors[i]);
+        }
+        return hash.ToHashCode();
+    }
+
     /// <summary>Every lamp of the frame, for draws that span the view.</summary>
     public void SetAllLamps(bool instanced) => SetLamps(instanced, (1 << frameLampCount) - 1);
 

@@ -20,4 +20,7 @@ public readonly record struct RenderCounters(
     int RestingJoins = 0,
     int RestingLeaves = 0,
     int Occluders = 0,
-    int Hidden = 0);
+    int Hidden = 0,
+    int Pictures = 0,
+    int PicturesMade = 0,
+    int PicturesMadeSoFar = 0);

@@ -39,6 +39,8 @@ public sealed class RestingCell : IDisposable
     /// <summary>The frame the oldest waiting member came to rest.</summary>
     public int WaitingSince { get; private set; }
     public bool Queued { get; set; }
+    /// <summary>Goes up whenever what the meshes draw changes (a member joins, leaves, or the cell is rebuilt).</summary>
+    public int Version { get; private set; }
     /// <summary>Members the meshes draw that are big enough to hide what stands behind them.</summary>
     public IReadOnlyList<RestingEntry> Occluders => occluders;
 
@@ -57,6 +59,7 @@ public sealed class RestingCell : IDisposable
             var h = holes[i];
             if (h.Shape != r.Shape || h.Flip != flip) continue;
             holes.RemoveAt(i);
+            Version++;
             e.Place(h.Mesh, h.First, shapes[(int)r.Shape].VertexCount, flip);
             Write(e, shapes, m);
             e.Slot = members.Count;
@@ -80,6 +83,7 @@ public sealed class RestingCell : IDisposable
             return;
         }
         RemoveAt(members, e.Slot);
+        Version++;
         occluders.Remove(e);
         orders[e.Mesh].Hide(e.First);
         holes.Add(new Hole(e.Renderer.Shape, e.Mesh, e.First, e.Flip));
@@ -93,6 +97,7 @@ public sealed class RestingCell : IDisposable
     public void Rebuild(MeshData[] shapes, MaterialKinds kinds)
     {
         Unload();
+        Version++;
         holes.Clear();
         foreach (var w in waiting)
         {

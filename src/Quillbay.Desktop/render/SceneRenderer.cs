@@ -84,21 +84,27 @@ public sealed partial class SceneRenderer : IDisposable
     {
         var render = game.Render;
         Counters = default;
+        surfaceWidth = pixelWidth;
+        surfaceHeight = pixelHeight;
         passStart = Stopwatch.GetTimestamp();
         statics.Update(render);
         resting.Update(render, statics);
         occlusion.Update(statics, statics.Rebuilds);
+        impostors.Begin();
         SetLights(render, view);
         Lap(0);
         DrawOccluders(view);
         Lap(1);
         Collect(render, view);
+        FindResting(view);
         Lap(2);
 
         Begin3D(view);
-        // The scenery's depth first, then the goods (moving, then resting, nearest first), then the
+        // The far goods' pictures before all else: the renderer reads their atlas only while nothing is in
+        // flight. Then the scenery's depth, then the goods (moving, then resting, nearest first), then the
         // scenery's colour: each pixel that shows is shaded about once. Each of the first three is sent
         // to the rasterizing threads as it ends (see GlState.Flush); more, smaller pieces measured slower.
+        impostors.DrawShown();
         DrawStaticDepth(view);
         GlState.Flush();
         Lap(3);
@@ -182,6 +188,7 @@ public sealed partial class SceneRenderer : IDisposable
             lampScores[slot] = score;
         }
         lit.SetFrame(sunDirection, sunColor, ColorConvert.Rgb(render.AmbientColor), lamps.AsSpan(0, count), occlusion);
+        frameLight = new CellImpostors.Light(sunDirection, sunColor, ColorConvert.Rgb(render.AmbientColor));
         Counters = Counters with { Lamps = count };
     }
 
@@ -320,7 +327,8 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>The resting goods' cells, nearest first; they stand in front of most of the scenery, so they go before it.</summary>
-    private void DrawResting(CameraView view)
+    /// <summary>The resting cells in view and not hidden, nearest first, and which of them show as pictures.</summary>
+    private void FindResting(CameraView view)
     {
         visibleResting.Clear();
         var cells = resting.Cells;
@@ -335,13 +343,19 @@ public sealed partial class SceneRenderer : IDisposable
             }
             visibleResting.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
         }
-        if (visibleResting.Count == 0) return;
         visibleResting.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        int draws = 0;
-        int tris = 0;
+        ChoosePictures(view);
+    }
+
+    private void DrawResting(CameraView view)
+    {
+        int draws = impostors.Shown;
+        int tris = 2 * impostors.Shown;
         int lastKind = -1;
-        foreach (var (_, chunk) in visibleResting)
+        for (int i = 0; i < visibleResting.Count; i++)
         {
+            if (visiblePictures[i] != null) continue;
+            var chunk = visibleResting[i].Cell;
             if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
             lastKind = chunk.Kind;
             lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
@@ -353,7 +367,8 @@ public sealed partial class SceneRenderer : IDisposable
             }
             tris += chunk.VisibleTriangles;
         }
-        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, RestingCellsDrawn = visibleResting.Count };
+        MakePictures(view);
+        Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris, RestingCellsDrawn = visibleResting.Count, Pictures = impostors.Shown, PicturesMade = impostors.BakedLastFrame, PicturesMadeSoFar = impostors.BakedSoFar };
     }
 
     /// <summary>Everything that moves, one merged draw per material kind (see <see cref="MergedBatch"/>).</summary>
@@ -410,6 +425,7 @@ public sealed partial class SceneRenderer : IDisposable
         occlusion.Dispose();
         foreach (var batch in merged) batch.Dispose();
         foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
+        impostors.Dispose();
         lit.Dispose();
         sky.Dispose();
     }

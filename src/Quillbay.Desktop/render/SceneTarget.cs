@@ -53,7 +53,7 @@ internal sealed class SceneTarget : IDisposable
         if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
-            target = Load(width, height);
+            target = LoadWithDepth(width, height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             loaded = true;
             valid = false;
@@ -78,7 +78,7 @@ internal sealed class SceneTarget : IDisposable
     /// A colour texture with a depth texture (not a depth buffer): the world's labels are drawn over the
     /// stretched scene at the window's size, crisp, and look up this depth to hide behind walls.
     /// </summary>
-    private static unsafe RenderTexture2D Load(int width, int height)
+    internal static unsafe RenderTexture2D LoadWithDepth(int width, int height)
     {
         var t = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(t.Id);
@@ -86,7 +86,7 @@ internal sealed class SceneTarget : IDisposable
         t.Depth = new Texture2D { Id = Rlgl.LoadTextureDepth(width, height, false), Width = width, Height = height, Mipmaps = 1, Format = DEPTH_FORMAT };
         Rlgl.FramebufferAttach(t.Id, t.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferAttach(t.Id, t.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-        if (!Rlgl.FramebufferComplete(t.Id)) Console.Error.WriteLine("Quillbay: the scaled scene's framebuffer is incomplete; the picture will be wrong.");
+        if (!Rlgl.FramebufferComplete(t.Id)) Console.Error.WriteLine($"Quillbay: a {width}×{height} framebuffer with depth is incomplete; the picture will be wrong.");
         Rlgl.DisableFramebuffer();
         return t;
     }
