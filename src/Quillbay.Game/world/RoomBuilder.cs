@@ -77,6 +77,8 @@ internal static class RoomBuilder
             new WallOpening(DOOR_X, W, 0, ROOM_FLOOR_TOP + DOOR_HEIGHT));
         kit.Box(shell, "BackWall", new Vector3(0, 0, D - SW), new Vector3(W, top, D), pal.MotelWall, wall);
         kit.Box(shell, "WestWall", new Vector3(0, 0, FW), new Vector3(SW, top, D - SW), pal.MotelWall, wall);
+        // The doorway runs through the front wall's thickness, between the walkway and the room's floor.
+        kit.Box(shell, "Sill", new Vector3(DOOR_X, 0, 0), new Vector3(W, ROOM_FLOOR_TOP, FW), pal.RoomFloor, GameLayers.FLOOR);
         return kit.Box(shell, "Boarding", new Vector3(DOOR_X, ROOM_FLOOR_TOP, -0.04f), new Vector3(W, ROOM_FLOOR_TOP + DOOR_HEIGHT, 0),
             pal.Boarding, wall);
     }

@@ -86,6 +86,9 @@ public sealed class LevelStructureTests
             Assert.Equal(room.Floor.Transform.Position.Y + room.Floor.Transform.LossyScale.Y * 0.5f, room.Root.Transform.Position.Y, 3);
 
             Assert.InRange(Vector3.Distance(room.Entry.Position, room.Door.Transform.Position), 0.5f, 1.8f);
+            // Floor runs on under the door, from the walkway into the room, with no slot down to the grass.
+            var panel = room.Door.Transform.Find("Panel")!.Position;
+            Assert.True(level.SolidAt(new Vector3(panel.X, room.Root.Transform.Position.Y - 0.05f, panel.Z)), $"room {room.RoomID}: no floor under the door");
             Assert.Equal(room.RoomID.ToString(System.Globalization.CultureInfo.InvariantCulture), room.NumberText.Text);
             Assert.True(room.Sign.Transform.Forward.Z < -0.99f, "the sign faces the walkway");
         }
