@@ -6,12 +6,12 @@ namespace Quillbay.Desktop.Rendering;
 /// <summary>
 /// Far cells of resting goods drawn as pictures: a cell a few metres off is drawn once from the eye into a
 /// tile of an atlas (colour and depth), then shown as one quad that writes each texel's true depth, so it
-/// meets shelves, walls and people exactly as the goods would. The software renderer waits for all work in
-/// flight before it samples a texture that is a framebuffer's attachment, so the pictures are drawn first
-/// in a frame, when nothing is in flight, and those made in a frame show from the next. A picture is made again when the cell's
-/// goods change, when its light changes, or when the eye has moved far enough for the picture to be off by
-/// more than a pixel or two; only a few are made a frame, and one too far off is not shown until then.
-/// The software renderer sets up every triangle on one thread; a cell's few thousand become two.
+/// meets shelves, walls and people exactly as the goods would. A picture is made again when the cell's goods
+/// change, when its light changes, or when the eye has moved far enough for the picture to be off by more
+/// than a pixel; only a few are made a frame, and one too far off is not shown until then. The software
+/// renderer sets up every triangle on one thread: a cell's few thousand become two. It also waits for all
+/// work in flight before it samples a texture that is a framebuffer's attachment, so the pictures are drawn
+/// first in a frame, when nothing is in flight, and those made in a frame show from the next.
 /// </summary>
 internal sealed class CellImpostors : IDisposable
 {
@@ -300,24 +300,11 @@ internal sealed class CellImpostors : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Pictures of cells not seen for a while give their tiles back.</summary>
-    public void Sweep()
-    {
-        if (freeSlots.Count > 0) return;
-        foreach (var (cell, p) in pictures)
-            if (p.LastUsed < frame - 1 && p.Slot >= 0)
-            {
-                freeSlots.Push(p.Slot);
-                p.Slot = -1;
-                p.Ready = false;
-            }
-    }
-
     private int TakeSlot()
     {
         if (freeSlots.Count == 0)
         {
-            // The atlas is full of pictures in view: the one unused longest gives its tile.
+            // The atlas is full: the picture unused longest gives its tile.
             Picture? oldest = null;
             foreach (var p in pictures.Values)
                 if (p.Slot >= 0 && p.LastUsed < frame && (oldest == null || p.LastUsed < oldest.LastUsed)) oldest = p;

@@ -65,7 +65,6 @@ public sealed partial class SceneRenderer
             }
             if (baked > 0) CellImpostors.EndBake(framebuffer, surfaceWidth, surfaceHeight, view);
         }
-        impostors.Sweep();
     }
 
     /// <summary>Far cells may be drawn as pictures (on unless a caller switches them off to compare).</summary>
