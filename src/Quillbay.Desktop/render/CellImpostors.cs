@@ -7,11 +7,11 @@ namespace Quillbay.Desktop.Rendering;
 /// Far cells of resting goods drawn as pictures: a cell a few metres off is drawn once from the eye into a
 /// tile of an atlas (colour and depth), then shown as one quad that writes each texel's true depth, so it
 /// meets shelves, walls and people exactly as the goods would. A picture is made again when the cell's goods
-/// change, when its light changes, or when the eye has moved far enough for the picture to be off by more
-/// than a pixel; only a few are made a frame, and one too far off is not shown until then. The software
-/// renderer sets up every triangle on one thread: a cell's few thousand become two. It also waits for all
-/// work in flight before it samples a texture that is a framebuffer's attachment, so the pictures are drawn
-/// first in a frame, when nothing is in flight, and those made in a frame show from the next.
+/// have changed and settled, when its light changes, or when the eye has moved far enough for the picture to
+/// be off by more than a pixel; only a few are made a frame, and those show two frames on. The software renderer sets up
+/// every triangle on one thread: a cell's few thousand become two. It also waits for all work in flight
+/// before it samples a texture that is a framebuffer's attachment (4-9 ms a frame here), so the pictures are
+/// read from copies of the atlas that no framebuffer holds, made at the start of the frame after.
 /// </summary>
 internal sealed class CellImpostors : IDisposable
 {
@@ -23,6 +23,8 @@ internal sealed class CellImpostors : IDisposable
     private const int ATLAS = SLOT * SLOTS_PER_SIDE;
     /// <summary>Pictures made in one frame.</summary>
     public const int BAKES_PER_FRAME = 3;
+    /// <summary>Frames a cell's goods must stay as they are before it is pictured: one whose goods keep changing is drawn as it is.</summary>
+    public const int QUIET_FRAMES = 60;
     /// <summary>Pixels a picture may be off (from the eye's move since it was made) before it is made again.</summary>
     public const float STALE_PIXELS = 1f;
     /// <summary>Pixels off past which a picture is not shown at all while it waits.</summary>
@@ -39,6 +41,9 @@ internal sealed class CellImpostors : IDisposable
     private readonly Mesh quads;
     private readonly List<Picture> made = new();
     private readonly RenderTexture2D atlas;
+    // What the pictures are read from: copies of the atlas that no framebuffer holds (see the class notes).
+    private readonly Texture2D colors;
+    private readonly Texture2D depths;
     private int frame;
 
     public CellImpostors()
@@ -50,12 +55,19 @@ internal sealed class CellImpostors : IDisposable
         atlas = SceneTarget.LoadWithDepth(ATLAS, ATLAS);
         Raylib.SetTextureFilter(atlas.Texture, TextureFilter.Point);
         Raylib.SetTextureFilter(atlas.Depth, TextureFilter.Point);
+        unsafe
+        {
+            colors = new Texture2D { Id = Rlgl.LoadTexture(null, ATLAS, ATLAS, PixelFormat.UncompressedR8G8B8A8, 1), Width = ATLAS, Height = ATLAS, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        }
+        depths = new Texture2D { Id = Rlgl.LoadTextureDepth(ATLAS, ATLAS, false), Width = ATLAS, Height = ATLAS, Mipmaps = 1, Format = atlas.Depth.Format };
+        Raylib.SetTextureFilter(colors, TextureFilter.Point);
+        Raylib.SetTextureFilter(depths, TextureFilter.Point);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         unsafe
         {
-            material.Maps[(int)MaterialMapIndex.Albedo].Texture = atlas.Texture;
-            material.Maps[(int)MaterialMapIndex.Occlusion].Texture = atlas.Depth;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = colors;
+            material.Maps[(int)MaterialMapIndex.Occlusion].Texture = depths;
         }
         quads = MakeQuads(SLOTS_PER_SIDE * SLOTS_PER_SIDE);
         for (int i = SLOTS_PER_SIDE * SLOTS_PER_SIDE - 1; i >= 0; i--) freeSlots.Push(i);
@@ -79,6 +91,9 @@ internal sealed class CellImpostors : IDisposable
         public int Width;
         public int Height;
         public int Version = -1;
+        /// <summary>The cell's version last seen, and the frame it was first seen.</summary>
+        public int SeenVersion;
+        public int ChangedAt;
         public Light Light;
         public int Lamps;
         public Vector3 Eye;
@@ -99,14 +114,29 @@ internal sealed class CellImpostors : IDisposable
         public bool Usable;
     }
 
-    /// <summary>Starts a frame: the pictures made last frame are finished and may show.</summary>
+    /// <summary>
+    /// Starts a frame, before anything of it is drawn: copies the pictures made last frame out of the atlas
+    /// (their drawing finished with that frame: copied any sooner, the copy waits for it) and lets them show.
+    /// </summary>
     public void Begin()
     {
         frame++;
         shown.Clear();
         BakedLastFrame = 0;
-        foreach (var p in made) p.Ready = p.Slot >= 0;
+        if (made.Count == 0) return;
+        uint framebuffer = Rlgl.GetActiveFramebuffer();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(atlas.Id);
+        foreach (var p in made)
+        {
+            if (p.Slot < 0) continue;
+            var (x, y) = SlotOrigin(p.Slot);
+            GlState.CopyToTexture(colors.Id, x, y, p.Width, p.Height);
+            GlState.CopyToTexture(depths.Id, x, y, p.Width, p.Height);
+            p.Ready = true;
+        }
         made.Clear();
+        Rlgl.EnableFramebuffer(framebuffer);
     }
 
     /// <summary>
@@ -120,14 +150,21 @@ internal sealed class CellImpostors : IDisposable
         float distance = Vector3.Distance(centre, view.Position);
         if (radius <= 0 || distance - radius < MIN_GAP) return null;
         if (!SurfaceRect(centre, radius, view, surfaceWidth, surfaceHeight, out var rect) || rect.Width > SLOT || rect.Height > SLOT) return null;
-        if (!pictures.TryGetValue(cell, out var p)) pictures[cell] = p = new Picture();
+        if (!pictures.TryGetValue(cell, out var p)) pictures[cell] = p = new Picture { SeenVersion = cell.Version, ChangedAt = frame - QUIET_FRAMES };
         p.LastUsed = frame;
+        if (p.SeenVersion != cell.Version)
+        {
+            p.SeenVersion = cell.Version;
+            p.ChangedAt = frame;
+        }
         bool same = p.Slot >= 0 && p.Ready && p.Version == cell.Version && p.Lamps == lamps && Close(p.Light, light)
             && Vector3.DistanceSquared(p.Centre, centre) < 1e-6f && MathF.Abs(p.Radius - radius) < 1e-3f;
         if (!same)
         {
+            // Made again only once the goods have settled: a picture made each time a good is taken or
+            // put back costs more than the goods themselves.
             p.Usable = false;
-            p.Error = float.MaxValue;
+            p.Error = frame - p.ChangedAt >= QUIET_FRAMES ? float.MaxValue : 0f;
             return p;
         }
         // How far a point at the cell's edge has moved on screen since the picture was made: the eye's
@@ -368,6 +405,8 @@ internal sealed class CellImpostors : IDisposable
         Raylib.UnloadMesh(quads);
         Raylib.UnloadShader(shader);
         Raylib.UnloadRenderTexture(atlas);
+        Raylib.UnloadTexture(colors);
+        Raylib.UnloadTexture(depths);
     }
 
     private const string VERTEX = """

@@ -28,6 +28,22 @@ public static partial class GlState
     [LibraryImport("libGL.so.1")]
     private static partial void glFlush();
 
+    private const uint GL_TEXTURE_2D = 0x0DE1;
+
+    /// <summary>
+    /// Copies a rectangle of the bound framebuffer into the same place of a texture (colour into a colour
+    /// texture, depth into a depth texture), without the CPU.
+    /// </summary>
+    public static void CopyToTexture(uint texture, int x, int y, int width, int height)
+    {
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        glCopyTexSubImage2D(GL_TEXTURE_2D, 0, x, y, x, y, width, height);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glCopyTexSubImage2D(uint target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
+
     // The library GLFW made the context with: its entry points dispatch to the current context.
     [LibraryImport("libGL.so.1")]
     private static partial void glDepthFunc(uint func);

@@ -43,7 +43,7 @@ public sealed partial class SceneRenderer
         }
     }
 
-    /// <summary>Makes the few pictures most needed (they show from the next frame).</summary>
+    /// <summary>Makes the few pictures most needed (they show two frames on, see <see cref="CellImpostors"/>).</summary>
     private void MakePictures(CameraView view)
     {
         if (bakeQueue.Count > 0)

@@ -100,8 +100,8 @@ public sealed partial class SceneRenderer : IDisposable
         Lap(2);
 
         Begin3D(view);
-        // The far goods' pictures before all else: the renderer reads their atlas only while nothing is in
-        // flight. Then the scenery's depth, then the goods (moving, then resting, nearest first), then the
+        // The far goods' pictures first (their depth hides what stands behind them from the passes that follow),
+        // then the scenery's depth, then the goods (moving, then resting, nearest first), then the
         // scenery's colour: each pixel that shows is shaded about once. Each of the first three is sent
         // to the rasterizing threads as it ends (see GlState.Flush); more, smaller pieces measured slower.
         impostors.DrawShown();
