@@ -28,8 +28,8 @@ public sealed class RestingBatcher : IDisposable
     private readonly Dictionary<(int X, int Z, int Kind), RestingCell> cells = new();
     private readonly List<RestingCell> cellList = new();
     private readonly List<RestingCell> due = new();
-    // Cells whose rebuild is under way, in the order begun, with the render-thread time spent on each so far.
-    private readonly List<(RestingCell Cell, CellMerge Merge, double Ms)> rebuilding = new();
+    // Rebuilds under way, in the order begun.
+    private readonly List<Pending> rebuilding = new();
     private readonly List<MeshRenderer> gone = new();
     private readonly MeshData[] shapes;
     private readonly MaterialKinds kinds;
@@ -174,27 +174,23 @@ public sealed class RestingBatcher : IDisposable
         int sent = 0;
         for (int i = 0; i < rebuilding.Count;)
         {
-            var (cell, merge, ms) = rebuilding[i];
-            if (!cell.ReadyToUpload)
+            var p = rebuilding[i];
+            if (!p.Cell.ReadyToUpload)
             {
                 i++;
                 continue;
             }
             if (sent > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds >= REBUILD_BUDGET_MS) break;
             var lap = Lap.Begin();
-            bool swapped = cell.UploadNext();
-            ms += lap.Ms;
+            bool swapped = p.Cell.UploadNext();
+            p.Ms += lap.Ms;
             sent++;
-            if (!swapped)
-            {
-                rebuilding[i] = (cell, merge, ms);
-                continue;
-            }
+            if (!swapped) continue;
             rebuilding.RemoveAt(i);
-            LongestRebuildMs = Math.Max(LongestRebuildMs, ms);
-            totalRebuildMs += ms;
-            LongestMergeMs = Math.Max(LongestMergeMs, merge.MergeMs);
-            totalMergeMs += merge.MergeMs;
+            LongestRebuildMs = Math.Max(LongestRebuildMs, p.Ms);
+            totalRebuildMs += p.Ms;
+            LongestMergeMs = Math.Max(LongestMergeMs, p.Merge.MergeMs);
+            totalMergeMs += p.Merge.MergeMs;
             Rebuilds++;
             RebuiltLastUpdate++;
         }
@@ -212,9 +208,17 @@ public sealed class RestingBatcher : IDisposable
             var lap = Lap.Begin();
             var merge = c.BeginRebuild(shapes, kinds);
             runner.Enqueue(merge);
-            rebuilding.Add((c, merge, lap.Ms));
+            rebuilding.Add(new Pending(c, merge) { Ms = lap.Ms });
         }
         LongestFrameRebuildMs = Math.Max(LongestFrameRebuildMs, whole.Ms);
+    }
+
+    /// <summary>A rebuild under way, and the render-thread time spent on it so far.</summary>
+    private sealed class Pending(RestingCell cell, CellMerge merge)
+    {
+        public RestingCell Cell { get; } = cell;
+        public CellMerge Merge { get; } = merge;
+        public double Ms { get; set; }
     }
 
     /// <summary>

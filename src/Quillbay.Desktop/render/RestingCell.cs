@@ -119,19 +119,16 @@ public sealed class RestingCell : IDisposable
         int n = members.Count + waiting.Count;
         var items = new CellMerge.Item[n];
         if (merged.Length < n) merged = new RestingEntry?[Math.Max(n, merged.Length * 2)];
-        int i = 0;
-        foreach (var e in members) Snapshot(e, i++, items);
-        foreach (var e in waiting) Snapshot(e, i++, items);
+        for (int i = 0; i < n; i++)
+        {
+            var e = i < members.Count ? members[i] : waiting[i - members.Count];
+            var r = e.Renderer;
+            items[i] = new CellMerge.Item(r.Shape, r.Transform.LocalToWorldMatrix, MeshUpload.Pack(r.EffectiveColor));
+            merged[i] = e;
+            e.MergeSlot = i;
+        }
         merge = new CellMerge(shapes, items, kinds[Kind].Tiling);
         return merge;
-    }
-
-    private void Snapshot(RestingEntry e, int slot, CellMerge.Item[] items)
-    {
-        var r = e.Renderer;
-        items[slot] = new CellMerge.Item(r.Shape, r.Transform.LocalToWorldMatrix, MeshUpload.Pack(r.EffectiveColor));
-        merged[slot] = e;
-        e.MergeSlot = slot;
     }
 
     /// <summary>
