@@ -60,7 +60,8 @@ public sealed class FrameStats
             $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
             $"{counters.Culled} culled, {counters.Hidden} hidden behind {counters.Occluders} boxes, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn ({counters.Pictures} as pictures), {counters.Texts} texts; " +
             $"so far {counters.RestingJoins} came to rest and {counters.RestingLeaves} moved off, {counters.PicturesMadeSoFar} pictures made, {counters.RestingRebuilds} cell rebuilds " +
-            $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest)") + Passes(c);
+            $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest on the render thread, " +
+            $"{counters.LongestFrameRestingRebuildMs:0.00} ms the most in one frame; merged aside in {counters.MeanRestingMergeMs:0.00} ms mean, {counters.LongestRestingMergeMs:0.00} ms longest)") + Passes(c);
     }
 
     private string Passes(CultureInfo c)

@@ -8,7 +8,8 @@ namespace Quillbay.Desktop.Rendering;
 /// eye moves, the triangles turned away are left out of the index buffer and the mesh draws only the
 /// rest, about half. The test is the renderer's own (the side of the triangle's plane the eye is on), so
 /// the picture is the same. Members wholly hidden behind the frame's occluders
-/// (<see cref="OcclusionBuffer"/>) are left out too.
+/// (<see cref="OcclusionBuffer"/>) are left out too. Built by a <see cref="CellMerge"/> off the render
+/// thread; applied on it.
 /// </summary>
 internal sealed class FacingOrder
 {
@@ -28,6 +29,9 @@ internal sealed class FacingOrder
         planes = new Vector4[triangles];
         visible = new ushort[triangles * 3];
     }
+
+    /// <summary>Every triangle as built, three indices each: what the mesh is first uploaded with.</summary>
+    public ReadOnlySpan<ushort> Indices => indices;
 
     /// <summary>Triangles the mesh draws from the eye of the last <see cref="Apply"/>.</summary>
     public int VisibleTriangles { get; private set; }
@@ -92,7 +96,7 @@ internal sealed class FacingOrder
     /// Makes the mesh draw only the triangles that can face <paramref name="eye"/>, of the members that
     /// <paramref name="occlusion"/> does not hide.
     /// </summary>
-    public unsafe void Apply(Vector3 eye, OcclusionBuffer occlusion, ref Mesh mesh)
+    public void Apply(Vector3 eye, OcclusionBuffer occlusion, ref Mesh mesh, IMeshBuffers buffers)
     {
         bool changed = eye != appliedEye || dirty;
         for (int i = 0; i < members.Count; i++)
@@ -118,7 +122,7 @@ internal sealed class FacingOrder
                 visible[n++] = indices[3 * t + 2];
             }
         }
-        if (n > 0) Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)visible.AsSpan(0, n), 0);
+        if (n > 0) buffers.Update(mesh, Mesh.VboIdIndexIndices, (ReadOnlySpan<ushort>)visible.AsSpan(0, n), 0);
         mesh.TriangleCount = n / 3;
         VisibleTriangles = n / 3;
         appliedEye = eye;

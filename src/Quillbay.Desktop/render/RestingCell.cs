@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Quillbay.Engine.Rendering;
 using Raylib_cs;
 
@@ -9,22 +8,36 @@ namespace Quillbay.Desktop.Rendering;
 /// that starts moving is cut out at once by collapsing its vertices (a small buffer update) and leaves a
 /// hole; one that comes to rest fills a hole of its shape the same way, or waits (drawn instanced) for the
 /// next rebuild, which also closes the holes.
+/// A rebuild runs in three steps so the render thread never does the merging: <see cref="BeginRebuild"/>
+/// takes a snapshot, a worker runs the <see cref="CellMerge"/>, and <see cref="UploadNext"/> sends its
+/// parts one by one and swaps them in for the old meshes with the last. Until then the old meshes and the
+/// waiting members' one-by-one draws show everything; a member that leaves meanwhile is cut out of the
+/// old meshes at once and out of the new ones as they are swapped in.
 /// </summary>
 public sealed class RestingCell : IDisposable
 {
+    private readonly IMeshBuffers buffers;
     private readonly List<Mesh> meshes = new();
     private readonly List<FacingOrder> orders = new();
     private readonly List<Hole> holes = new();
     private readonly List<RestingEntry> members = new();
     private readonly List<RestingEntry> waiting = new();
     private readonly List<RestingEntry> occluders = new();
+    // The rebuild under way: its snapshot's entries (null where one left since) and its parts sent so far.
+    private CellMerge? merge;
+    private RestingEntry?[] merged = [];
+    private readonly List<Mesh> uploaded = new();
     private Vector3[] scratchPositions = new Vector3[64];
     private Vector3[] scratchNormals = new Vector3[64];
     private uint[] scratchColors = new uint[64];
     private Vector3 min;
     private Vector3 max;
 
-    public RestingCell(int kind) => Kind = kind;
+    public RestingCell(int kind, IMeshBuffers buffers)
+    {
+        Kind = kind;
+        this.buffers = buffers;
+    }
 
     public int Kind { get; }
     public IReadOnlyList<Mesh> Meshes => meshes;
@@ -38,23 +51,30 @@ public sealed class RestingCell : IDisposable
     public int Waiting => waiting.Count;
     /// <summary>The frame the oldest waiting member came to rest.</summary>
     public int WaitingSince { get; private set; }
-    public bool Queued { get; set; }
     /// <summary>Goes up whenever what the meshes draw changes (a member joins, leaves, or the cell is rebuilt).</summary>
     public int Version { get; private set; }
     /// <summary>Members the meshes draw that are big enough to hide what stands behind them.</summary>
     public IReadOnlyList<RestingEntry> Occluders => occluders;
 
-    /// <summary>Worth a rebuild: members wait, or holes make up a good part of the meshes.</summary>
-    public bool NeedsRebuild => waiting.Count > 0 || holes.Count > 8 && holes.Count * 4 > members.Count;
+    /// <summary>True from <see cref="BeginRebuild"/> until the new meshes are swapped in.</summary>
+    public bool Rebuilding => merge != null;
+
+    /// <summary>True when the rebuild under way has been merged and its parts can be sent.</summary>
+    public bool ReadyToUpload => merge is { Done: true };
+
+    /// <summary>Worth a rebuild: members wait, or holes make up a good part of the meshes (and none is under way).</summary>
+    public bool NeedsRebuild => merge == null && (waiting.Count > 0 || holes.Count > 8 && holes.Count * 4 > members.Count);
 
     /// <summary>Takes a resting renderer: into a hole of its shape when there is one, else into the wait list.</summary>
     public void Join(RestingEntry e, MeshData[] shapes, int frame)
     {
         e.Cell = this;
+        e.JoinedFrame = frame;
         var r = e.Renderer;
         var m = r.Transform.LocalToWorldMatrix;
         bool flip = m.GetDeterminant() < 0;
-        for (int i = holes.Count - 1; i >= 0; i--)
+        // While a rebuild is under way the old holes are about to go: wait for the next one.
+        for (int i = holes.Count - 1; i >= 0 && merge == null; i--)
         {
             var h = holes[i];
             if (h.Shape != r.Shape || h.Flip != flip) continue;
@@ -74,9 +94,14 @@ public sealed class RestingCell : IDisposable
     }
 
     /// <summary>Lets a renderer go: its vertices collapse to a point where it was, or it leaves the wait list.</summary>
-    public unsafe void Leave(RestingEntry e)
+    public void Leave(RestingEntry e)
     {
         e.Cell = null;
+        if (e.MergeSlot >= 0)
+        {
+            merged[e.MergeSlot] = null;
+            e.MergeSlot = -1;
+        }
         if (!e.Placed)
         {
             RemoveAt(waiting, e.Slot);
@@ -85,131 +110,118 @@ public sealed class RestingCell : IDisposable
         RemoveAt(members, e.Slot);
         Version++;
         occluders.Remove(e);
-        orders[e.Mesh].Hide(e.First);
-        holes.Add(new Hole(e.Renderer.Shape, e.Mesh, e.First, e.Flip));
-        var collapsed = Grow(ref scratchPositions, e.Count);
-        collapsed.Fill(Center);
-        Raylib.UpdateMeshBuffer(meshes[e.Mesh], Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)collapsed, e.First * sizeof(Vector3));
+        Cut(e.Renderer.Shape, e.Mesh, e.First, e.Count, e.Flip);
         e.Placed = false;
     }
 
-    /// <summary>Builds the meshes again from every member and waiting renderer, without holes.</summary>
-    public void Rebuild(MeshData[] shapes, MaterialKinds kinds)
+    /// <summary>
+    /// Starts a rebuild of every member and waiting renderer, without holes: returns the snapshot to merge
+    /// (on any thread) before <see cref="UploadNext"/> sends it. Render thread; costs a copy of each pose.
+    /// </summary>
+    public CellMerge BeginRebuild(MeshData[] shapes, MaterialKinds kinds)
+    {
+        int n = members.Count + waiting.Count;
+        var items = new CellMerge.Item[n];
+        if (merged.Length < n) merged = new RestingEntry?[Math.Max(n, merged.Length * 2)];
+        for (int i = 0; i < n; i++)
+        {
+            var e = i < members.Count ? members[i] : waiting[i - members.Count];
+            var r = e.Renderer;
+            items[i] = new CellMerge.Item(r.Shape, r.Transform.LocalToWorldMatrix, MeshUpload.Pack(r.EffectiveColor));
+            merged[i] = e;
+            e.MergeSlot = i;
+        }
+        merge = new CellMerge(shapes, items, kinds[Kind].Tiling);
+        return merge;
+    }
+
+    /// <summary>
+    /// Sends the next part of the merged rebuild to the GPU; with the last, the new meshes replace the old
+    /// ones. Call while <see cref="ReadyToUpload"/>; true once swapped.
+    /// </summary>
+    public bool UploadNext()
+    {
+        var m = merge ?? throw new InvalidOperationException("No rebuild under way.");
+        if (uploaded.Count < m.Parts.Count) uploaded.Add(Upload(m.Parts[uploaded.Count]));
+        if (uploaded.Count < m.Parts.Count) return false;
+        Swap(m);
+        return true;
+    }
+
+    private Mesh Upload(CellMerge.Part part)
+    {
+        int n = part.VertexCount;
+        var mesh = buffers.Upload(part.Positions.AsSpan(0, n), part.Normals.AsSpan(0, n), part.Uvs.AsSpan(0, n), part.Colors.AsSpan(0, n), part.Order.Indices);
+        part.Return();
+        return mesh;
+    }
+
+    /// <summary>The new meshes in for the old: the snapshot's members placed, those that left since cut out as holes.</summary>
+    private void Swap(CellMerge m)
     {
         Unload();
         Version++;
         holes.Clear();
-        foreach (var w in waiting)
-        {
-            w.Slot = members.Count;
-            members.Add(w);
-        }
-        waiting.Clear();
+        members.Clear();
         occluders.Clear();
-        min = new Vector3(float.MaxValue);
-        max = new Vector3(float.MinValue);
-        int start = 0;
-        while (start < members.Count)
+        meshes.AddRange(uploaded);
+        uploaded.Clear();
+        foreach (var part in m.Parts) orders.Add(part.Order);
+        min = m.Min;
+        max = m.Max;
+        // Those that came to rest while the merge ran wait on for the next rebuild.
+        int kept = 0;
+        for (int i = 0; i < waiting.Count; i++)
         {
-            int vertices = 0;
-            int indices = 0;
-            int end = start;
-            for (; end < members.Count; end++)
-            {
-                var shape = shapes[(int)members[end].Renderer.Shape];
-                if (vertices + shape.VertexCount > MeshUpload.MAX_VERTICES) break;
-                vertices += shape.VertexCount;
-                indices += shape.Indices.Count;
-            }
-            BuildMesh(start, end, vertices, indices, shapes, kinds);
-            start = end;
+            var e = waiting[i];
+            if (e.MergeSlot >= 0) continue;
+            if (kept == 0 || e.JoinedFrame < WaitingSince) WaitingSince = e.JoinedFrame;
+            e.Slot = kept;
+            waiting[kept++] = e;
         }
-        if (members.Count == 0) min = max = Vector3.Zero;
+        waiting.RemoveRange(kept, waiting.Count - kept);
+        for (int i = 0; i < m.Count; i++)
+        {
+            var p = m.Placements[i];
+            var e = merged[i];
+            merged[i] = null;
+            if (e == null)
+            {
+                Cut(p.Shape, p.Part, p.First, p.Count, p.Flip);
+                continue;
+            }
+            e.MergeSlot = -1;
+            e.Place(p.Part, p.First, p.Count, p.Flip);
+            e.Slot = members.Count;
+            members.Add(e);
+            if (p.Occluder) occluders.Add(e);
+        }
+        merge = null;
     }
 
-    private unsafe void BuildMesh(int start, int end, int vertexCount, int indexCount, MeshData[] shapes, MaterialKinds kinds)
+    /// <summary>A member's triangles stop drawing: hidden from the mesh's order, vertices collapsed; its place is a hole.</summary>
+    private unsafe void Cut(PrimitiveShape shape, int mesh, int first, int count, bool flip)
     {
-        var mesh = new Mesh(vertexCount, indexCount / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocColors();
-        mesh.AllocIndices();
-        var pos = mesh.VerticesAs<Vector3>();
-        var nor = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var col = mesh.ColorsAs<uint>();
-        var idx = mesh.IndicesAs<ushort>();
-        var order = new FacingOrder(indexCount / 3);
-        var tiling = kinds[Kind].Tiling;
-        int meshIndex = meshes.Count;
-        int v = 0;
-        int k = 0;
-        for (int i = start; i < end; i++)
-        {
-            var e = members[i];
-            var shape = shapes[(int)e.Renderer.Shape];
-            var m = e.Renderer.Transform.LocalToWorldMatrix;
-            bool flip = m.GetDeterminant() < 0;
-            e.Place(meshIndex, v, shape.VertexCount, flip);
-            if (OcclusionBuffer.IsOccluder(e.Renderer.Shape, m)) occluders.Add(e);
-            Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos.Slice(v, shape.VertexCount), nor.Slice(v, shape.VertexCount), col.Slice(v, shape.VertexCount));
-            var suv = CollectionsMarshal.AsSpan(shape.Uvs);
-            for (int j = 0; j < suv.Length; j++) uvs[v + j] = suv[j] * tiling;
-            var sidx = CollectionsMarshal.AsSpan(shape.Indices);
-            order.MarkMember(v, k / 3, sidx.Length / 3, pos.Slice(v, shape.VertexCount));
-            for (int j = 0; j < sidx.Length; j += 3)
-            {
-                ushort a = (ushort)(v + sidx[j]);
-                ushort b = (ushort)(v + (flip ? sidx[j + 2] : sidx[j + 1]));
-                ushort c = (ushort)(v + (flip ? sidx[j + 1] : sidx[j + 2]));
-                order.Add(k / 3, a, b, c, pos[a], pos[b], pos[c]);
-                idx[k++] = a;
-                idx[k++] = b;
-                idx[k++] = c;
-            }
-            v += shape.VertexCount;
-        }
-        Raylib.UploadMesh(ref mesh, false);
-        meshes.Add(mesh);
-        orders.Add(order);
+        orders[mesh].Hide(first);
+        holes.Add(new Hole(shape, mesh, first, flip));
+        var collapsed = Grow(ref scratchPositions, count);
+        collapsed.Fill(Center);
+        buffers.Update(meshes[mesh], Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)collapsed, first * sizeof(Vector3));
     }
 
     /// <summary>Writes a member's vertices into the hole it took.</summary>
-    private void Write(RestingEntry e, MeshData[] shapes, in Matrix4x4 m)
+    private unsafe void Write(RestingEntry e, MeshData[] shapes, in Matrix4x4 m)
     {
         var shape = shapes[(int)e.Renderer.Shape];
         var pos = Grow(ref scratchPositions, shape.VertexCount);
         var nor = Grow(ref scratchNormals, shape.VertexCount);
         var col = Grow(ref scratchColors, shape.VertexCount);
-        Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos, nor, col);
+        CellMerge.Transform(shape, m, MeshUpload.Pack(e.Renderer.EffectiveColor), pos, nor, col, ref min, ref max);
         orders[e.Mesh].Regroup(e.First, pos);
         var mesh = meshes[e.Mesh];
-        unsafe
-        {
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)pos, e.First * sizeof(Vector3));
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)nor, e.First * sizeof(Vector3));
-            Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<uint>)col, e.First * sizeof(uint));
-        }
-    }
-
-    private void Transform(MeshData shape, in Matrix4x4 m, uint color, Span<Vector3> pos, Span<Vector3> nor, Span<uint> col)
-    {
-        Matrix4x4.Invert(m, out var inverse);
-        var normalMatrix = Matrix4x4.Transpose(inverse);
-        var sp = CollectionsMarshal.AsSpan(shape.Positions);
-        var sn = CollectionsMarshal.AsSpan(shape.Normals);
-        for (int j = 0; j < sp.Length; j++)
-        {
-            var p = Vector3.Transform(sp[j], m);
-            pos[j] = p;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-            // Left unnormalised, as the instanced program hands them on, so curved goods shade the same merged or not.
-            var n = Vector3.TransformNormal(sn[j], normalMatrix);
-            nor[j] = n.LengthSquared() > 1e-16f ? n : Vector3.UnitY;
-            col[j] = color;
-        }
+        buffers.Update(mesh, Mesh.VboIdIndexVertices, (ReadOnlySpan<Vector3>)pos, e.First * sizeof(Vector3));
+        buffers.Update(mesh, Mesh.VboIdIndexNormals, (ReadOnlySpan<Vector3>)nor, e.First * sizeof(Vector3));
+        buffers.Update(mesh, Mesh.VboIdIndexColors, (ReadOnlySpan<uint>)col, e.First * sizeof(uint));
     }
 
     /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>, of the members not hidden behind the occluders.</summary>
@@ -219,7 +231,7 @@ public sealed class RestingCell : IDisposable
         for (int i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
-            orders[i].Apply(eye, occlusion, ref mesh);
+            orders[i].Apply(eye, occlusion, ref mesh, buffers);
             meshes[i] = mesh;
             visible += orders[i].VisibleTriangles;
         }
@@ -234,11 +246,38 @@ public sealed class RestingCell : IDisposable
         list.RemoveAt(last);
     }
 
-    public void Dispose() => Unload();
+    /// <summary>
+    /// Two throwaway rebuilds, of no member and of a lone cube that leaves before the swap: the first real
+    /// rebuilds (all the shop's goods come to rest in the same frame) then find their code compiled, which
+    /// otherwise cost the render thread about 10 ms in their first frames.
+    /// </summary>
+    public static void WarmUp(IMeshBuffers buffers, MeshData[] shapes, MaterialKinds kinds)
+    {
+        var cell = new RestingCell(0, buffers);
+        cell.BeginRebuild(shapes, kinds).Run();
+        cell.UploadNext();
+        cell.merge = new CellMerge(shapes, [new CellMerge.Item(PrimitiveShape.Cube, Matrix4x4.Identity, 0xFFFFFFFF)], Vector2.One);
+        cell.merged = new RestingEntry?[1];
+        cell.merge.Run();
+        while (!cell.UploadNext())
+        {
+        }
+        cell.FaceToward(new Vector3(2, 3, 4), new OcclusionBuffer());
+        cell.Dispose();
+    }
+
+    /// <summary>Frees the meshes, and those of a rebuild sent but not yet swapped in (a merge still running is left to end unseen).</summary>
+    public void Dispose()
+    {
+        Unload();
+        foreach (var m in uploaded) buffers.Unload(m);
+        uploaded.Clear();
+        merge = null;
+    }
 
     private void Unload()
     {
-        foreach (var m in meshes) Raylib.UnloadMesh(m);
+        foreach (var m in meshes) buffers.Unload(m);
         meshes.Clear();
         orders.Clear();
     }

@@ -29,6 +29,10 @@ public sealed class RestingEntry
     public int Slot { get; set; }
     /// <summary>True while the cell's meshes draw it.</summary>
     public bool Placed { get; set; }
+    /// <summary>Index in the snapshot of the cell's merge under way, or -1 when that merge does not hold it.</summary>
+    public int MergeSlot { get; set; } = -1;
+    /// <summary>The frame it last joined a cell.</summary>
+    public int JoinedFrame { get; set; }
     public int Mesh { get; private set; }
     public int First { get; private set; }
     public int Count { get; private set; }

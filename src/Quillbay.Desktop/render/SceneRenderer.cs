@@ -26,6 +26,7 @@ public sealed partial class SceneRenderer : IDisposable
     private readonly Mesh[] shapeMeshes;
     private readonly List<MergedBatch> merged = new();
     private readonly StaticBatcher statics;
+    private readonly BackgroundMerger merger = new();
     private readonly RestingBatcher resting;
     private readonly List<(float Distance, RestingCell Cell)> visibleResting = new();
     private readonly SunOcclusion occlusion = new();
@@ -53,7 +54,8 @@ public sealed partial class SceneRenderer : IDisposable
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
         }
         statics = new StaticBatcher(shapeData, kinds);
-        resting = new RestingBatcher(shapeData, kinds);
+        resting = new RestingBatcher(shapeData, kinds, RaylibMeshBuffers.Instance, merger);
+        RestingCell.WarmUp(RaylibMeshBuffers.Instance, shapeData, kinds);
     }
 
     /// <summary>What the last frame drew.</summary>
@@ -129,6 +131,9 @@ public sealed partial class SceneRenderer : IDisposable
             Resting = resting.Resting,
             LongestRestingRebuildMs = resting.LongestRebuildMs,
             MeanRestingRebuildMs = resting.MeanRebuildMs,
+            LongestFrameRestingRebuildMs = resting.LongestFrameRebuildMs,
+            LongestRestingMergeMs = resting.LongestMergeMs,
+            MeanRestingMergeMs = resting.MeanMergeMs,
             RestingRebuilds = resting.Rebuilds,
             RestingJoins = resting.Joins,
             RestingLeaves = resting.Leaves,
@@ -422,6 +427,7 @@ public sealed partial class SceneRenderer : IDisposable
     {
         statics.Dispose();
         resting.Dispose();
+        merger.Dispose();
         occlusion.Dispose();
         foreach (var batch in merged) batch.Dispose();
         foreach (var m in shapeMeshes) Raylib.UnloadMesh(m);
