@@ -18,6 +18,7 @@ public sealed class DesktopOptions
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
                                 start from the measured frame time
+          --quality N           graphics quality 0 (low) to 3 (ultra) instead of the saved setting's
           --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-crowd, busy-moving, stocked, crowd,
                                 furniture, cartons or held
           --help                show this text
@@ -35,6 +36,8 @@ public sealed class DesktopOptions
     public float? FixedDeltaTime { get; private set; }
     /// <summary>The scene's fraction of the window's size; null picks it from the frame time at start.</summary>
     public float? RenderScale { get; private set; }
+    /// <summary>The graphics quality level; null takes the saved settings' (see QualityFeatures).</summary>
+    public int? Quality { get; private set; }
     public bool Help { get; private set; }
     public string? PreviewScene { get; private set; }
 
@@ -94,6 +97,14 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.RenderScale = scale;
+                    break;
+                case "--quality":
+                    if (!TryInt(Value(), Rendering.QualityFeatures.LOW, out int quality) || quality > Rendering.QualityFeatures.ULTRA)
+                    {
+                        error = "--quality needs a level from 0 (low) to 3 (ultra).";
+                        return null;
+                    }
+                    o.Quality = quality;
                     break;
                 case "--preview":
                     o.PreviewScene = Value();

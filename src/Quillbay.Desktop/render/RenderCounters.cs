@@ -20,4 +20,6 @@ public readonly record struct RenderCounters(
     int RestingJoins = 0,
     int RestingLeaves = 0,
     int Occluders = 0,
-    int Hidden = 0);
+    int Hidden = 0,
+    int StaticTriangles = 0,
+    double LongestStaticRebuildMs = 0);

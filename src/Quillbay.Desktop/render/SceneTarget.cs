@@ -14,7 +14,11 @@ internal sealed class SceneTarget : IDisposable
     private const PixelFormat DEPTH_FORMAT = (PixelFormat)19;
 
     private RenderTexture2D target;
+    private RenderTexture2D smoothed;
+    private Shader smoothShader;
+    private int texelLocation;
     private bool loaded;
+    private bool smoothedLoaded;
     private bool valid;
 
     /// <summary>Pixels of the surface the scene went into last frame.</summary>
@@ -24,8 +28,11 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>True when the last frame showed the kept picture without drawing the scene.</summary>
     public bool ReusedLastFrame { get; private set; }
 
-    /// <summary>True while this frame's scene goes through the smaller texture (set before the scene is drawn).</summary>
+    /// <summary>True while this frame's scene goes through a texture (set before the scene is drawn).</summary>
     public bool Scaled { get; private set; }
+
+    /// <summary>True when the last picture shown had its edges smoothed.</summary>
+    public bool Smoothed { get; private set; }
 
     /// <summary>The scaled scene's depth, for what is drawn over it at the window's size.</summary>
     public Texture2D Depth => target.Depth;
@@ -33,16 +40,23 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>
     /// Draws the scene at <paramref name="scale"/> of the window with <paramref name="draw"/> (given the
     /// surface's pixel size), or shows the kept picture when <paramref name="keep"/> and it is still good.
+    /// With <paramref name="smooth"/> the picture's edges are smoothed at the texture's size before it is
+    /// stretched: cheaper there than at the window's size, and a scaled scene's stairs are the big ones.
+    /// At full scale that needs a texture of the window's size, so <paramref name="smoothFullScale"/> asks
+    /// for it separately.
     /// </summary>
-    public void Draw(float scale, bool keep, Action<int, int> draw)
+    public void Draw(float scale, bool keep, Action<int, int> draw, bool smooth = false, bool smoothFullScale = false)
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         ReusedLastFrame = false;
-        Scaled = !(scale >= 0.999f && !keep);
+        bool full = scale >= 0.999f;
+        bool smoothing = full ? smoothFullScale : smooth;
+        Scaled = !(full && !keep && !smoothing);
         if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
             valid = false;
+            Smoothed = false;
             Width = screenWidth;
             Height = screenHeight;
             draw(screenWidth, screenHeight);
@@ -58,7 +72,7 @@ internal sealed class SceneTarget : IDisposable
             loaded = true;
             valid = false;
         }
-        if (keep && valid) ReusedLastFrame = true;
+        if (keep && valid && Smoothed == smoothing) ReusedLastFrame = true;
         else
         {
             Raylib.BeginTextureMode(target);
@@ -67,11 +81,42 @@ internal sealed class SceneTarget : IDisposable
             Height = height;
             draw(width, height);
             Raylib.EndTextureMode();
+            if (smoothing) Smooth(width, height);
+            Smoothed = smoothing;
             valid = keep;
         }
         // Render textures are stored bottom-up.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+        var shown = Smoothed ? smoothed.Texture : target.Texture;
+        Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
             new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>The scene's picture copied through the edge-smoothing shader into a second texture of its size.</summary>
+    private void Smooth(int width, int height)
+    {
+        if (smoothShader.Id == 0)
+        {
+            smoothShader = Raylib.LoadShaderFromMemory(null, ShaderSources.EDGE_SMOOTH_FRAGMENT);
+            texelLocation = Raylib.GetShaderLocation(smoothShader, "texel");
+        }
+        if (!smoothedLoaded || smoothed.Texture.Width != width || smoothed.Texture.Height != height)
+        {
+            if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
+            smoothed = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+            smoothedLoaded = true;
+        }
+        Raylib.BeginTextureMode(smoothed);
+        Raylib.BeginShaderMode(smoothShader);
+        Raylib.SetShaderValue(smoothShader, texelLocation, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        // A straight copy, alpha and all, as the stretch would have shown the scene's own texture.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+            System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -91,10 +136,16 @@ internal sealed class SceneTarget : IDisposable
         return t;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        if (smoothShader.Id != 0) Raylib.UnloadShader(smoothShader);
+    }
 
     private void Unload()
     {
+        if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
+        smoothedLoaded = false;
         if (!loaded) return;
         Raylib.UnloadRenderTexture(target);
         loaded = false;
