@@ -156,7 +156,7 @@ public sealed class DesktopHost
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
         if (options.Stats)
             Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}{(scene.Smoothed ? ", edges smoothed" : "")}), quality {quality}") +
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}") +
                 $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
     }
