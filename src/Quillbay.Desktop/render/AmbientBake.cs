@@ -23,6 +23,7 @@ public sealed partial class AmbientBake
     private const float LIFT = 0.002f;
     // Metres a ray must run inside a box to count as meeting it.
     private const float GRAZE = 1e-4f;
+    // Metres a filing cell spans on x and z.
     private const float GRID = 2f;
     // Boxes wider than this (the ground, roofs, the road) are checked everywhere instead of filed per cell.
     private const float BIG = 16f;
@@ -133,7 +134,7 @@ public sealed partial class AmbientBake
     /// their occlusion. Only small shapes are shaded: a post's sides run from its foot to its top in one
     /// piece, and the foot's shade would darken all of it.
     /// </summary>
-    public void Shade(MeshData data, int first, int self)
+    private void Shade(MeshData data, int first, int self)
     {
         if (first >= data.VertexCount) return;
         var min = new Vector3(float.MaxValue);

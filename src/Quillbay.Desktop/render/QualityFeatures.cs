@@ -1,8 +1,10 @@
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
-/// Which of the looks that cost frame time the quality setting turns on. The steps follow what each
-/// look was measured to cost on the software renderer against what it shows (see the README).
+/// Which of the looks that cost frame time the quality setting turns on, the one place that says so. The
+/// steps follow what each look was measured to cost on the software renderer against what it shows: the
+/// contact shadows and the baked shade cost little, the edge smoothing costs the scaled scene's pixels, and
+/// at full scale a second texture of the window's size and a copy through it.
 /// </summary>
 /// <param name="AmbientOcclusion">The shade baked into the static scenery where surfaces meet.</param>
 /// <param name="ContactShadows">The soft patches on the floor under people and furniture.</param>

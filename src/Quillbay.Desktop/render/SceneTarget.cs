@@ -81,42 +81,58 @@ internal sealed class SceneTarget : IDisposable
             Height = height;
             draw(width, height);
             Raylib.EndTextureMode();
-            if (smoothing) Smooth(width, height);
             Smoothed = smoothing;
             valid = keep;
+            if (smoothing && full && !keep)
+            {
+                // Nothing to stretch: the smoothing pass itself draws the picture into the window.
+                Smooth(target.Texture, screenWidth, screenHeight, intoWindow: true);
+                return;
+            }
+            if (smoothing) Smooth(target.Texture, width, height, intoWindow: false);
         }
-        // Render textures are stored bottom-up.
         var shown = Smoothed ? smoothed.Texture : target.Texture;
+        // Copied, not blended: where glass was drawn the texture's alpha is below one, and blending it over the
+        // window's black would darken the glass against the same scene drawn straight into the window.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom-up.
         Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
             new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
-    /// <summary>The scene's picture copied through the edge-smoothing shader into a second texture of its size.</summary>
-    private void Smooth(int width, int height)
+    /// <summary>
+    /// Copies <paramref name="picture"/> through the edge-smoothing shader, one pixel per texel: into the window,
+    /// or into a second texture of its size for the stretch to show.
+    /// </summary>
+    private void Smooth(Texture2D picture, int width, int height, bool intoWindow)
     {
         if (smoothShader.Id == 0)
         {
             smoothShader = Raylib.LoadShaderFromMemory(null, ShaderSources.EDGE_SMOOTH_FRAGMENT);
             texelLocation = Raylib.GetShaderLocation(smoothShader, "texel");
         }
-        if (!smoothedLoaded || smoothed.Texture.Width != width || smoothed.Texture.Height != height)
+        if (!intoWindow)
         {
-            if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
-            smoothed = Raylib.LoadRenderTexture(width, height);
-            Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
-            smoothedLoaded = true;
+            if (!smoothedLoaded || smoothed.Texture.Width != width || smoothed.Texture.Height != height)
+            {
+                if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
+                smoothed = Raylib.LoadRenderTexture(width, height);
+                Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+                smoothedLoaded = true;
+            }
+            Raylib.BeginTextureMode(smoothed);
         }
-        Raylib.BeginTextureMode(smoothed);
         Raylib.BeginShaderMode(smoothShader);
         Raylib.SetShaderValue(smoothShader, texelLocation, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
-        // A straight copy, alpha and all, as the stretch would have shown the scene's own texture.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
             System.Numerics.Vector2.Zero, 0f, Color.White);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
-        Raylib.EndTextureMode();
+        Rlgl.EnableColorBlend();
+        if (!intoWindow) Raylib.EndTextureMode();
     }
 
     /// <summary>
