@@ -274,7 +274,8 @@ public sealed partial class AmbientBake
         return dirs;
     }
 
-    private static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 m)
+    /// <summary>The world bounds of a unit shape placed by <paramref name="m"/>.</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(in Matrix4x4 m)
     {
         var centre = new Vector3(m.M41, m.M42, m.M43);
         var e = 0.5f * new Vector3(

@@ -138,12 +138,8 @@ public sealed class StaticBatcher : IDisposable
 
         static (Vector3 Min, Vector3 Max) Reach(in Matrix4x4 m)
         {
-            var centre = new Vector3(m.M41, m.M42, m.M43);
-            var e = 0.5f * new Vector3(
-                MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
-                MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
-                MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33)) + new Vector3(AmbientBake.REACH);
-            return (centre - e, centre + e);
+            var (lo, hi) = AmbientBake.Bounds(m);
+            return (lo - new Vector3(AmbientBake.REACH), hi + new Vector3(AmbientBake.REACH));
         }
     }
 

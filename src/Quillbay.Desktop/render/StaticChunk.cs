@@ -21,7 +21,7 @@ public sealed class StaticChunk : IDisposable
     public IReadOnlyList<MeshRenderer> Members => members;
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
-    /// <summary>The world bounds of what was built.</summary>
+    /// <summary>The world bounds of the members' shapes as built (hidden parts included).</summary>
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }
     public bool Dirty { get; private set; } = true;
@@ -75,6 +75,8 @@ public sealed class StaticChunk : IDisposable
         occluders.Clear();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
         scratch.Clear();
         TriangleCount = 0;
         foreach (var r in members)
@@ -92,16 +94,17 @@ public sealed class StaticChunk : IDisposable
                 max = Vector3.Max(max, scratch.Positions[v]);
             }
             var world = r.Transform.LocalToWorldMatrix;
+            var (lo, hi) = AmbientBake.Bounds(world);
+            Min = Vector3.Min(Min, lo);
+            Max = Vector3.Max(Max, hi);
             if (OcclusionBuffer.IsOccluder(r.Shape, world)) occluders.Add(world);
             snapshots.Add(new Snapshot(r.Transform.Version, r.Version, r.Shape, r.EffectiveColor, Tiling(r)));
         }
         Flush(scratch);
-        // Every face of every member may be hidden by other boxes.
+        // Every face of every member may be hidden by other boxes: then nothing is drawn.
         bool built = min.X <= max.X;
-        Min = built ? min : Vector3.Zero;
-        Max = built ? max : Vector3.Zero;
-        Center = (Min + Max) * 0.5f;
-        Radius = (Max - Min).Length() * 0.5f;
+        Center = built ? (min + max) * 0.5f : Vector3.Zero;
+        Radius = built ? (max - min).Length() * 0.5f : 0f;
         Dirty = false;
 
         void Flush(MeshData data)
