@@ -97,6 +97,7 @@ public sealed class DesktopHost
         int frame = 0;
         bool quitting = false;
         Scene? drawnScene = null;
+        int quality = QualityFeatures.DEFAULT;
         while (!quitting)
         {
             if (Raylib.WindowShouldClose() || signals.Requested || (app?.QuitRequested ?? false)) break;
@@ -120,10 +121,14 @@ public sealed class DesktopHost
             // A new scene is drawn once even under a cover: its first frame builds meshes and textures and
             // compiles shader variants, a stall better spent behind the black than in the fade that follows.
             if (covered && game.ActiveScene != drawnScene) covered = false;
+            // Read each frame: the settings arrive with the save, and change when the player changes them.
+            quality = options.Quality ?? game.Instances.Get<Quillbay.Save.SaveController>()?.Settings.GraphicQuality ?? QualityFeatures.DEFAULT;
+            var features = QualityFeatures.For(quality);
+            renderer.Features = features;
             if (!covered)
             {
                 drawnScene = game.ActiveScene;
-                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene);
+                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, features.SmoothEdges, features.SmoothEdgesAtFullScale);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
             long tScene = Stopwatch.GetTimestamp();
@@ -151,7 +156,7 @@ public sealed class DesktopHost
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
         if (options.Stats)
             Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height})") +
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}") +
                 $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
     }

@@ -19,6 +19,7 @@ public sealed class DesktopOptions
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
                                 start from the measured frame time
           --far-goods real      draw far shelves' goods as they are, not as pictures (to compare)
+          --quality N           graphics quality 0 (low) to 3 (ultra) instead of the saved setting's
           --preview NAME        run a preview scene instead of the game: gallery, level, busy, busy-crowd, busy-moving, stocked, crowd,
                                 furniture, cartons or held
           --help                show this text
@@ -38,6 +39,8 @@ public sealed class DesktopOptions
     public float? RenderScale { get; private set; }
     /// <summary>False draws far resting goods as they are instead of as pictures.</summary>
     public bool FarPictures { get; private set; } = true;
+    /// <summary>The graphics quality level; null takes the saved settings' (see QualityFeatures).</summary>
+    public int? Quality { get; private set; }
     public bool Help { get; private set; }
     public string? PreviewScene { get; private set; }
 
@@ -97,6 +100,14 @@ public sealed class DesktopOptions
                         return null;
                     }
                     o.RenderScale = scale;
+                    break;
+                case "--quality":
+                    if (!TryInt(Value(), Rendering.QualityFeatures.LOW, out int quality) || quality > Rendering.QualityFeatures.ULTRA)
+                    {
+                        error = "--quality needs a level from 0 (low) to 3 (ultra).";
+                        return null;
+                    }
+                    o.Quality = quality;
                     break;
                 case "--preview":
                     o.PreviewScene = Value();

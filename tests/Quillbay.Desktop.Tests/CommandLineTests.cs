@@ -49,6 +49,8 @@ public sealed class CommandLineTests
     [InlineData("--render-scale", "2")]
     [InlineData("--render-scale", "half")]
     [InlineData("--far-goods", "sideways")]
+    [InlineData("--quality", "4")]
+    [InlineData("--quality", "-1")]
     public void A_bad_option_is_refused_with_the_usage(params string[] args)
     {
         var r = WindowRun.Run(args, underDisplay: false, noDisplay);

@@ -58,7 +58,7 @@ public sealed class FrameStats
             $"UI submit {Median(ui):0.00} ms, present {Median(present):0.00} ms median ({Pct(present, 0.95f):0.00} p95), " +
             $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.05f):0.00} p5, {Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +
             $"last frame: {counters.DrawCalls} draws, {counters.Instances} instances, {counters.Triangles} triangles, " +
-            $"{counters.Culled} culled, {counters.Hidden} hidden behind {counters.Occluders} boxes, {counters.StaticChunks} static chunks, {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn ({counters.Pictures} as pictures), {counters.Texts} texts; " +
+            $"{counters.Culled} culled, {counters.Hidden} hidden behind {counters.Occluders} boxes, {counters.StaticChunks} static chunks of {counters.StaticTriangles} triangles (longest rebuild {counters.LongestStaticRebuildMs:0.0} ms), {counters.Resting} resting in {counters.RestingCellsDrawn} cells drawn ({counters.Pictures} as pictures), {counters.Texts} texts; " +
             $"so far {counters.RestingJoins} came to rest and {counters.RestingLeaves} moved off, {counters.PicturesMadeSoFar} pictures made, {counters.RestingRebuilds} cell rebuilds " +
             $"({counters.MeanRestingRebuildMs:0.00} ms mean, {counters.LongestRestingRebuildMs:0.00} ms longest on the render thread, " +
             $"{counters.LongestFrameRestingRebuildMs:0.00} ms the most in one frame; merged aside in {counters.MeanRestingMergeMs:0.00} ms mean, {counters.LongestRestingMergeMs:0.00} ms longest)") + Passes(c);

@@ -57,6 +57,17 @@ public sealed class MeshData
         AddTriangle(a, c, d);
     }
 
+    /// <summary>Appends another mesh as it is (already in place, already coloured).</summary>
+    public void AppendAsIs(MeshData other)
+    {
+        int baseIndex = Positions.Count;
+        Positions.AddRange(other.Positions);
+        Normals.AddRange(other.Normals);
+        Uvs.AddRange(other.Uvs);
+        Colors.AddRange(other.Colors);
+        foreach (int i in other.Indices) Indices.Add(baseIndex + i);
+    }
+
     /// <summary>
     /// Appends another mesh transformed by a System.Numerics (row-vector) matrix, with one colour. Normals are
     /// made unit length unless <paramref name="keepNormalLength"/>: the instanced program hands them on

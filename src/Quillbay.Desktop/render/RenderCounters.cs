@@ -26,4 +26,6 @@ public readonly record struct RenderCounters(
     int Hidden = 0,
     int Pictures = 0,
     int PicturesMade = 0,
-    int PicturesMadeSoFar = 0);
+    int PicturesMadeSoFar = 0,
+    int StaticTriangles = 0,
+    double LongestStaticRebuildMs = 0);

@@ -78,6 +78,12 @@ public sealed partial class SceneRenderer : IDisposable
 
     public bool ShadersValid => lit.IsValid;
 
+    /// <summary>The looks the quality setting turns on, for the next frame.</summary>
+    public QualityFeatures Features { get; set; } = QualityFeatures.For(QualityFeatures.DEFAULT);
+
+    // The contact shadows' material while the quality leaves them out.
+    private Engine.Rendering.Material? leftOut;
+
     /// <summary>
     /// Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/> into a surface of
     /// the given pixels (the window, or a smaller texture); call between BeginDrawing and the UI.
@@ -89,7 +95,8 @@ public sealed partial class SceneRenderer : IDisposable
         surfaceWidth = pixelWidth;
         surfaceHeight = pixelHeight;
         passStart = Stopwatch.GetTimestamp();
-        statics.Update(render);
+        statics.Update(render, Features.AmbientOcclusion);
+        leftOut = Features.ContactShadows ? null : game.Instances.Get<World.Models.ModelMaterials>()?.Shadow;
         resting.Update(render, statics);
         occlusion.Update(statics, statics.Rebuilds);
         impostors.Begin();
@@ -138,6 +145,8 @@ public sealed partial class SceneRenderer : IDisposable
             RestingJoins = resting.Joins,
             RestingLeaves = resting.Leaves,
             Occluders = hiding.Boxes,
+            StaticTriangles = statics.Triangles,
+            LongestStaticRebuildMs = statics.LongestRebuildMs,
         };
     }
 
@@ -237,6 +246,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             if (resting.IsHandled(i)) continue;
             var r = renderers[i];
+            if (leftOut != null && ReferenceEquals(r.Material, leftOut)) continue;
             var m = r.Transform.LocalToWorldMatrix;
             var centre = new Vector3(m.M41, m.M42, m.M43);
             float radius = 0.5f * MathF.Sqrt(Axis2(m.M11, m.M12, m.M13) + Axis2(m.M21, m.M22, m.M23) + Axis2(m.M31, m.M32, m.M33));

@@ -14,7 +14,11 @@ internal sealed class SceneTarget : IDisposable
     private const PixelFormat DEPTH_FORMAT = (PixelFormat)19;
 
     private RenderTexture2D target;
+    private RenderTexture2D smoothed;
+    private Shader smoothShader;
+    private int texelLocation;
     private bool loaded;
+    private bool smoothedLoaded;
     private bool valid;
 
     /// <summary>Pixels of the surface the scene went into last frame.</summary>
@@ -24,8 +28,11 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>True when the last frame showed the kept picture without drawing the scene.</summary>
     public bool ReusedLastFrame { get; private set; }
 
-    /// <summary>True while this frame's scene goes through the smaller texture (set before the scene is drawn).</summary>
+    /// <summary>True while this frame's scene goes through a texture (set before the scene is drawn).</summary>
     public bool Scaled { get; private set; }
+
+    /// <summary>True when the last picture shown had its edges smoothed.</summary>
+    public bool Smoothed { get; private set; }
 
     /// <summary>The scaled scene's depth, for what is drawn over it at the window's size.</summary>
     public Texture2D Depth => target.Depth;
@@ -33,16 +40,23 @@ internal sealed class SceneTarget : IDisposable
     /// <summary>
     /// Draws the scene at <paramref name="scale"/> of the window with <paramref name="draw"/> (given the
     /// surface's pixel size), or shows the kept picture when <paramref name="keep"/> and it is still good.
+    /// With <paramref name="smooth"/> the picture's edges are smoothed at the texture's size before it is
+    /// stretched: cheaper there than at the window's size, and a scaled scene's stairs are the big ones.
+    /// At full scale that needs a texture of the window's size, so <paramref name="smoothFullScale"/> asks
+    /// for it separately.
     /// </summary>
-    public void Draw(float scale, bool keep, Action<int, int> draw)
+    public void Draw(float scale, bool keep, Action<int, int> draw, bool smooth = false, bool smoothFullScale = false)
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         ReusedLastFrame = false;
-        Scaled = !(scale >= 0.999f && !keep);
+        bool full = scale >= 0.999f;
+        bool smoothing = full ? smoothFullScale : smooth;
+        Scaled = !(full && !keep && !smoothing);
         if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
             valid = false;
+            Smoothed = false;
             Width = screenWidth;
             Height = screenHeight;
             draw(screenWidth, screenHeight);
@@ -58,7 +72,7 @@ internal sealed class SceneTarget : IDisposable
             loaded = true;
             valid = false;
         }
-        if (keep && valid) ReusedLastFrame = true;
+        if (keep && valid && Smoothed == smoothing) ReusedLastFrame = true;
         else
         {
             Raylib.BeginTextureMode(target);
@@ -67,11 +81,58 @@ internal sealed class SceneTarget : IDisposable
             Height = height;
             draw(width, height);
             Raylib.EndTextureMode();
+            Smoothed = smoothing;
             valid = keep;
+            if (smoothing && full && !keep)
+            {
+                // Nothing to stretch: the smoothing pass itself draws the picture into the window.
+                Smooth(target.Texture, screenWidth, screenHeight, intoWindow: true);
+                return;
+            }
+            if (smoothing) Smooth(target.Texture, width, height, intoWindow: false);
         }
+        var shown = Smoothed ? smoothed.Texture : target.Texture;
+        // Copied, not blended: where glass was drawn the texture's alpha is below one, and blending it over the
+        // window's black would darken the glass against the same scene drawn straight into the window.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up.
-        Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height),
+        Raylib.DrawTexturePro(shown, new Rectangle(0, 0, shown.Width, -shown.Height),
             new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>
+    /// Copies <paramref name="picture"/> through the edge-smoothing shader, one pixel per texel: into the window,
+    /// or into a second texture of its size for the stretch to show.
+    /// </summary>
+    private void Smooth(Texture2D picture, int width, int height, bool intoWindow)
+    {
+        if (smoothShader.Id == 0)
+        {
+            smoothShader = Raylib.LoadShaderFromMemory(null, ShaderSources.EDGE_SMOOTH_FRAGMENT);
+            texelLocation = Raylib.GetShaderLocation(smoothShader, "texel");
+        }
+        if (!intoWindow)
+        {
+            if (!smoothedLoaded || smoothed.Texture.Width != width || smoothed.Texture.Height != height)
+            {
+                if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
+                smoothed = Raylib.LoadRenderTexture(width, height);
+                Raylib.SetTextureFilter(smoothed.Texture, TextureFilter.Bilinear);
+                smoothedLoaded = true;
+            }
+            Raylib.BeginTextureMode(smoothed);
+        }
+        Raylib.BeginShaderMode(smoothShader);
+        Raylib.SetShaderValue(smoothShader, texelLocation, new System.Numerics.Vector2(1f / width, 1f / height), ShaderUniformDataType.Vec2);
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(picture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height),
+            System.Numerics.Vector2.Zero, 0f, Color.White);
+        Raylib.EndShaderMode();
+        Rlgl.EnableColorBlend();
+        if (!intoWindow) Raylib.EndTextureMode();
     }
 
     /// <summary>
@@ -91,10 +152,16 @@ internal sealed class SceneTarget : IDisposable
         return t;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        if (smoothShader.Id != 0) Raylib.UnloadShader(smoothShader);
+    }
 
     private void Unload()
     {
+        if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
+        smoothedLoaded = false;
         if (!loaded) return;
         Raylib.UnloadRenderTexture(target);
         loaded = false;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Quillbay.Engine.Rendering;
 
 namespace Quillbay.Desktop.Rendering;
@@ -18,8 +19,14 @@ public sealed class StaticBatcher : IDisposable
     private readonly MeshData scratch = new();
     private readonly MeshData[] shapes;
     private readonly MaterialKinds kinds;
+    private readonly AmbientBake bake = new();
+    private readonly List<StaticChunk> failed = new();
+    private Dictionary<MeshRenderer, Matrix4x4> filed = new(ReferenceEqualityComparer.Instance);
+    private Dictionary<MeshRenderer, Matrix4x4> filing = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Vector3 Min, Vector3 Max)> changed = new();
     private int seenVersion = -1;
     private bool regroup;
+    private bool baking;
 
     public StaticBatcher(MeshData[] shapes, MaterialKinds kinds)
     {
@@ -41,25 +48,98 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>True when this renderer is drawn as part of a chunk.</summary>
     public bool IsMerged(MeshRenderer r) => r.IsStatic && merged.Contains(r);
 
-    public void Update(RenderSettings settings)
+    /// <summary>The most milliseconds one update has spent rebuilding chunks (with the shade, mostly baking it).</summary>
+    public double LongestRebuildMs { get; private set; }
+
+    /// <summary>Triangles of every chunk as built.</summary>
+    public int Triangles { get; private set; }
+
+    /// <summary>
+    /// Regroups and rebuilds what changed. With <paramref name="ambientOcclusion"/> the chunks are shaded
+    /// where the scenery's boxes meet (see <see cref="AmbientBake"/>); switching it rebuilds them all.
+    /// </summary>
+    public void Update(RenderSettings settings, bool ambientOcclusion = false)
     {
         RebuiltLastUpdate = 0;
-        if (settings.Version != seenVersion || regroup) Regroup(settings);
+        bool regrouped = false;
+        if (settings.Version != seenVersion || regroup)
+        {
+            Regroup(settings);
+            regrouped = true;
+        }
         regroup = false;
+        if (ambientOcclusion != baking)
+        {
+            baking = ambientOcclusion;
+            foreach (var c in list) c.Invalidate();
+        }
+        failed.Clear();
+        bool dirty = false;
         foreach (var c in list)
         {
             if (!c.Check(kinds))
             {
                 // A member turned dynamic, see-through or another kind: sort it out next frame, draw as is now.
                 regroup = true;
+                failed.Add(c);
                 continue;
             }
-            if (c.Dirty)
-            {
-                c.Rebuild(shapes, kinds, scratch);
-                RebuiltLastUpdate++;
-                Rebuilds++;
-            }
+            dirty |= c.Dirty;
+        }
+        if (!dirty) return;
+        long start = Stopwatch.GetTimestamp();
+        if (baking) Refile(regrouped);
+        foreach (var c in list)
+        {
+            if (!c.Dirty || failed.Contains(c)) continue;
+            c.Rebuild(shapes, kinds, scratch, baking ? bake : null);
+            RebuiltLastUpdate++;
+            Rebuilds++;
+        }
+        Triangles = 0;
+        foreach (var c in list) Triangles += c.TriangleCount;
+        LongestRebuildMs = Math.Max(LongestRebuildMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    /// <summary>
+    /// Files every member's box for the bake again; a chunk whose members stayed put is rebuilt too when a
+    /// box that came, went or moved lies within the shade's reach of it (the floor where a wall was).
+    /// </summary>
+    private void Refile(bool regrouped)
+    {
+        filing.Clear();
+        foreach (var c in list)
+            foreach (var r in c.Members)
+                if (r.Shape is PrimitiveShape.Cube or PrimitiveShape.Cylinder) filing[r] = r.Transform.LocalToWorldMatrix;
+        changed.Clear();
+        foreach (var (r, m) in filing)
+        {
+            if (filed.TryGetValue(r, out var old) && old == m) continue;
+            changed.Add(Reach(m));
+            if (filed.ContainsKey(r)) changed.Add(Reach(old));
+        }
+        foreach (var (r, m) in filed)
+            if (!filing.ContainsKey(r)) changed.Add(Reach(m));
+        (filed, filing) = (filing, filed);
+        if (changed.Count == 0 && !regrouped && bake.Count > 0) return;
+        bake.Clear();
+        foreach (var (r, m) in filed) bake.Add(m, r.Shape == PrimitiveShape.Cylinder, r);
+        bake.Index();
+        foreach (var c in list)
+        {
+            if (c.Dirty) continue;
+            foreach (var (lo, hi) in changed)
+                if (lo.X <= c.Max.X && hi.X >= c.Min.X && lo.Y <= c.Max.Y && hi.Y >= c.Min.Y && lo.Z <= c.Max.Z && hi.Z >= c.Min.Z)
+                {
+                    c.Invalidate();
+                    break;
+                }
+        }
+
+        static (Vector3 Min, Vector3 Max) Reach(in Matrix4x4 m)
+        {
+            var (lo, hi) = AmbientBake.Bounds(m);
+            return (lo - new Vector3(AmbientBake.REACH), hi + new Vector3(AmbientBake.REACH));
         }
     }
 

@@ -21,6 +21,9 @@ public sealed class StaticChunk : IDisposable
     public IReadOnlyList<MeshRenderer> Members => members;
     public Vector3 Center { get; private set; }
     public float Radius { get; private set; }
+    /// <summary>The world bounds of the members' shapes as built (hidden parts included).</summary>
+    public Vector3 Min { get; private set; }
+    public Vector3 Max { get; private set; }
     public bool Dirty { get; private set; } = true;
     public int TriangleCount { get; private set; }
     /// <summary>The members big enough to hide what stands behind them, as built.</summary>
@@ -38,6 +41,9 @@ public sealed class StaticChunk : IDisposable
         members = list;
         Dirty = true;
     }
+
+    /// <summary>Asks for a rebuild though no member changed (the shade baked into it did).</summary>
+    public void Invalidate() => Dirty = true;
 
     /// <summary>
     /// Compares the members with what was merged. Returns false when a member no longer belongs here
@@ -57,34 +63,48 @@ public sealed class StaticChunk : IDisposable
         return true;
     }
 
-    public void Rebuild(MeshData[] shapes, MaterialKinds kinds, MeshData scratch)
+    /// <summary>
+    /// Merges the members again, shaded by <paramref name="bake"/> when given (its boxes filed from every
+    /// static member); unlit kinds (lamps, glowing signs) are never darkened.
+    /// </summary>
+    public void Rebuild(MeshData[] shapes, MaterialKinds kinds, MeshData scratch, AmbientBake? bake = null)
     {
+        if (kinds[Kind].Unlit) bake = null;
         Unload();
         snapshots.Clear();
         occluders.Clear();
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
         scratch.Clear();
         TriangleCount = 0;
         foreach (var r in members)
         {
             var shape = shapes[(int)r.Shape];
-            if (scratch.VertexCount + shape.VertexCount > MeshUpload.MAX_VERTICES) Flush(scratch);
-            int first = scratch.VertexCount;
             // Each member's own tiling: the kind leaves it out so that one draw serves them all.
-            scratch.Append(shape, r.Transform.LocalToWorldMatrix, Tiling(r), MeshUpload.Pack(r.EffectiveColor));
+            var piece = bake?.Baked(shape, r.Shape == PrimitiveShape.Cube, r.Transform.LocalToWorldMatrix, bake.BoxOf(r), Tiling(r), MeshUpload.Pack(r.EffectiveColor));
+            if (scratch.VertexCount + (piece ?? shape).VertexCount > MeshUpload.MAX_VERTICES) Flush(scratch);
+            int first = scratch.VertexCount;
+            if (piece != null) scratch.AppendAsIs(piece);
+            else scratch.Append(shape, r.Transform.LocalToWorldMatrix, Tiling(r), MeshUpload.Pack(r.EffectiveColor));
             for (int v = first; v < scratch.VertexCount; v++)
             {
                 min = Vector3.Min(min, scratch.Positions[v]);
                 max = Vector3.Max(max, scratch.Positions[v]);
             }
             var world = r.Transform.LocalToWorldMatrix;
+            var (lo, hi) = AmbientBake.Bounds(world);
+            Min = Vector3.Min(Min, lo);
+            Max = Vector3.Max(Max, hi);
             if (OcclusionBuffer.IsOccluder(r.Shape, world)) occluders.Add(world);
             snapshots.Add(new Snapshot(r.Transform.Version, r.Version, r.Shape, r.EffectiveColor, Tiling(r)));
         }
         Flush(scratch);
-        Center = members.Count > 0 ? (min + max) * 0.5f : Vector3.Zero;
-        Radius = members.Count > 0 ? (max - min).Length() * 0.5f : 0f;
+        // Every face of every member may be hidden by other boxes: then nothing is drawn.
+        bool built = min.X <= max.X;
+        Center = built ? (min + max) * 0.5f : Vector3.Zero;
+        Radius = built ? (max - min).Length() * 0.5f : 0f;
         Dirty = false;
 
         void Flush(MeshData data)
