@@ -141,6 +141,11 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             if (sceneDrawn) stats.AddPasses(SceneRenderer.PassNames, renderer.PassMs);
             scale.Measure(stats.LastIntervalMs, sceneDrawn);
+            if (script?.StatsMark is { } mark)
+            {
+                Console.Error.WriteLine(StatsLine(stats, mark));
+                stats.Restart();
+            }
             frame++;
             if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;
         }
@@ -149,11 +154,12 @@ public sealed class DesktopHost
         game.Quit();
         // A save started on quit completes through the platform's queue; let it finish before the window goes.
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
-        if (options.Stats)
-            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height})") +
-                $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
+        if (options.Stats) Console.Error.WriteLine(StatsLine(stats, null) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
+
+        string StatsLine(FrameStats frames, string? label)
+            => frames.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }, label) +
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}); UI last frame: {ui.Counters}");
     }
 
     private static void DrawCrosshair()

@@ -27,15 +27,33 @@ public sealed class UiPainter
     /// <summary>Widgets drawn in the last frame.</summary>
     public int DrawnLastFrame { get; private set; }
 
+    /// <summary>What the last frame sent.</summary>
+    public UiCounters Counters { get; private set; }
+
+    private int glyphs;
+    private int switches;
+    private int clipChanges;
+    private uint lastTexture;
+
     /// <param name="root">The game's UI.</param>
     /// <param name="realTime">Seconds of real time, for the caret's blink.</param>
     public void Draw(UiRoot root, double realTime)
     {
         time = realTime;
         DrawnLastFrame = 0;
+        glyphs = switches = clipChanges = 0;
+        lastTexture = fonts.Main.Texture.Id;
         root.EnsureLayout();
         var canvases = root.Canvases;
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i], 1f);
+        Counters = new UiCounters(DrawnLastFrame, glyphs, switches, clipChanges, 0, 0);
+    }
+
+    private void Using(uint texture)
+    {
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        switches++;
     }
 
     /// <summary>
@@ -125,6 +143,7 @@ public sealed class UiPainter
         if (p.Texture != null)
         {
             var tex = textures.Get(p.Texture);
+            Using(tex.Id);
             Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), Rect(r), Vector2.Zero, 0, color);
             return;
         }
@@ -132,8 +151,9 @@ public sealed class UiPainter
         FillRect(r, radius, color);
     }
 
-    private static void FillRect(ScreenRect r, float radius, Raylib_cs.Color color)
+    private void FillRect(ScreenRect r, float radius, Raylib_cs.Color color)
     {
+        Using(fonts.Main.Texture.Id);
         float shortSide = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f || shortSide <= 1f)
         {
@@ -144,8 +164,9 @@ public sealed class UiPainter
         Raylib.DrawRectangleRounded(Rect(r), roundness, 6, color);
     }
 
-    private static void DrawCheck(ScreenRect r, Raylib_cs.Color color)
+    private void DrawCheck(ScreenRect r, Raylib_cs.Color color)
     {
+        Using(fonts.Main.Texture.Id);
         float s = MathF.Min(r.Width, r.Height);
         var c = r.Center;
         float thick = MathF.Max(2f, s * 0.12f);
@@ -170,10 +191,12 @@ public sealed class UiPainter
         if (filled.Width <= 0 || filled.Height <= 0) return;
         if (img.Sprite == null)
         {
+            Using(fonts.Main.Texture.Id);
             Raylib.DrawRectangleRec(Rect(filled), color);
             return;
         }
         var tex = textures.Get(img.Sprite);
+        Using(tex.Id);
         var dst = img.PreserveAspect ? Fit(r, tex.Width, tex.Height) : r;
         // The fill cuts the sprite as it cuts the rect: the same fraction of the texture.
         float fx = img.FillMethod == FillMethod.Horizontal ? img.FillAmount : 1f;
@@ -191,8 +214,9 @@ public sealed class UiPainter
     }
 
     /// <summary>A clockwise sector from the top; a sprite named like a ring fills as a ring.</summary>
-    private static void DrawRadial(Image img, ScreenRect r, Raylib_cs.Color color)
+    private void DrawRadial(Image img, ScreenRect r, Raylib_cs.Color color)
     {
+        Using(fonts.Main.Texture.Id);
         var c = r.Center;
         float outer = MathF.Min(r.Width, r.Height) * 0.5f;
         // raylib's angles run clockwise on screen from +x; the top is -90.
@@ -216,6 +240,8 @@ public sealed class UiPainter
         {
             var run = runs[i];
             var face = fonts.Pick(size, run.Bold);
+            Using(face.Texture.Id);
+            glyphs += run.Text.Length;
             TextPainter.Draw(face, run.Text, new Vector2(MathF.Round(run.X), MathF.Round(run.Y + lead)), size, Tint(run.Color, alpha));
         }
     }
@@ -239,10 +265,11 @@ public sealed class UiPainter
             x = r.X;
             y = r.Y + (r.Height - FontSet.LineHeight(size)) * 0.5f;
         }
+        Using(fonts.Main.Texture.Id);
         Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(y + size * 0.1f), MathF.Max(1.5f, size * 0.07f), size * 1.05f), Tint(label.Color, alpha));
     }
 
-    private static void DrawSlider(Slider s, ScreenRect r, float alpha)
+    private void DrawSlider(Slider s, ScreenRect r, float alpha)
     {
         float scale = s.PixelScale.Y;
         float trackH = MathF.Max(4f, r.Height * 0.3f);
@@ -252,14 +279,16 @@ public sealed class UiPainter
         if (t > 0) FillRect(track with { Width = track.Width * t }, trackH * 0.5f, Tint(s.FillColor, alpha));
         float handle = s.HandleSize * scale * 0.5f;
         var hc = new Vector2(r.X + r.Width * t, r.Center.Y);
+        Using(fonts.Main.Texture.Id);
         Raylib.DrawCircleV(hc, handle + 1, Tint(new UiColor(0, 0, 0, 0.25f), alpha));
         Raylib.DrawCircleV(hc, handle, Tint(s.HandleColor, alpha));
     }
 
-    private static void DrawJoystick(FloatingJoystick j, float alpha)
+    private void DrawJoystick(FloatingJoystick j, float alpha)
     {
         if (!j.IsHeld) return;
         float scale = j.PixelScale.X;
+        Using(fonts.Main.Texture.Id);
         float back = j.BackgroundSize * scale * 0.5f;
         float handle = j.HandleSize * scale * 0.5f;
         Raylib.DrawCircleV(j.Center, back, Tint(new UiColor(1, 1, 1, 0.18f), alpha));
@@ -278,11 +307,16 @@ public sealed class UiPainter
     {
         clips.Pop();
         if (clips.Count > 0) ApplyClip(clips.Peek());
-        else Raylib.EndScissorMode();
+        else
+        {
+            clipChanges++;
+            Raylib.EndScissorMode();
+        }
     }
 
-    private static void ApplyClip(ScreenRect r)
+    private void ApplyClip(ScreenRect r)
     {
+        clipChanges++;
         int x = (int)MathF.Floor(r.X);
         int y = (int)MathF.Floor(r.Y);
         Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
