@@ -74,7 +74,7 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer(textures);
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
         using var worldTexts = new WorldTextPass(fonts);
-        var ui = new UiPainter(fonts, textures);
+        using var ui = new UiPainter(fonts, textures) { KeepPictures = !options.UiLive };
         game.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
