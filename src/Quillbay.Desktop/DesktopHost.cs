@@ -74,7 +74,7 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer(textures) { PicturesEnabled = options.FarPictures };
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
         using var worldTexts = new WorldTextPass(fonts);
-        var ui = new UiPainter(fonts, textures);
+        using var ui = new UiPainter(fonts, textures) { KeepPictures = !options.UiLive };
         game.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
@@ -146,6 +146,11 @@ public sealed class DesktopHost
                 Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
             if (sceneDrawn) stats.AddPasses(SceneRenderer.PassNames, renderer.PassMs);
             scale.Measure(stats.LastIntervalMs, sceneDrawn);
+            if (script?.StatsMark is { } mark)
+            {
+                Console.Error.WriteLine(StatsLine(stats, mark));
+                stats.Restart();
+            }
             frame++;
             if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;
         }
@@ -154,11 +159,12 @@ public sealed class DesktopHost
         game.Quit();
         // A save started on quit completes through the platform's queue; let it finish before the window goes.
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
-        if (options.Stats)
-            Console.Error.WriteLine(stats.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}") +
-                $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
+        if (options.Stats) Console.Error.WriteLine(StatsLine(stats, null) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
+
+        string StatsLine(FrameStats frames, string? label)
+            => frames.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }, label) +
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}; UI last frame: {ui.Counters}");
     }
 
     private static void DrawCrosshair()

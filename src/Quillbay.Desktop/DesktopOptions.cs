@@ -15,6 +15,7 @@ public sealed class DesktopOptions
           --seed N              seed of the game's random source (default: a new one each run)
           --stats               print a frame-time summary to stderr on exit
           --uncapped            no frame-rate cap (for measurements)
+          --ui-live             draw every widget every frame, keeping no pictures of still panels (to compare)
           --fixed-dt SECONDS    step the game by a fixed time per frame (repeatable scripted runs)
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
                                 start from the measured frame time
@@ -34,6 +35,8 @@ public sealed class DesktopOptions
     public int Seed { get; private set; } = Environment.TickCount & int.MaxValue;
     public bool Stats { get; private set; }
     public bool Uncapped { get; private set; }
+    /// <summary>The UI is drawn widget by widget every frame, without kept pictures of still panels.</summary>
+    public bool UiLive { get; private set; }
     public float? FixedDeltaTime { get; private set; }
     /// <summary>The scene's fraction of the window's size; null picks it from the frame time at start.</summary>
     public float? RenderScale { get; private set; }
@@ -128,6 +131,7 @@ public sealed class DesktopOptions
                     break;
                 case "--stats": o.Stats = true; break;
                 case "--uncapped": o.Uncapped = true; break;
+                case "--ui-live": o.UiLive = true; break;
                 case "--help":
                 case "-h": o.Help = true; break;
                 default:

@@ -36,4 +36,51 @@ public sealed class ComputerWindowTests
         Assert.True(portal.Count(0, 0, portal.Width / 6, portal.Height, TabBlue) > 20000, "No tab buttons down the left.");
         Assert.True(portal.Count(portal.Width / 6, 0, portal.Width, portal.Height, OpenPanel) > all / 20, "No open tab panel.");
     }
+
+    /// <summary>
+    /// The portal stands still long enough to be copied from its kept picture; a tap on the first row's "+"
+    /// changes its amount and total. The player must see the new text at once, pixel for pixel as drawing
+    /// every widget live draws it, and again once the changed portal is kept anew.
+    /// </summary>
+    [SkippableFact]
+    public void A_kept_portal_shows_a_changed_amount_exactly_as_drawing_it_live_does()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        string script = $"""
+            at 210 {CLICK_AGREE}
+            at 330 {CLICK_COMPUTER_SHORTCUT}
+            at 440 screenshot still.png
+            at 441 stats still
+            at 450 click 847 183
+            at 454 screenshot changed.png
+            at 480 screenshot kept.png
+            at 481 stats kept
+            at 485 quit
+            """;
+        var (kept, keptShots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667", "--seed", "5");
+        var (live, liveShots) = WindowRun.RunScript(script, "--fixed-dt", "0.0166667", "--seed", "5", "--ui-live");
+        Assert.True(kept.ExitCode == 0, $"Exit code {kept.ExitCode}. Stderr:\n{kept.StdErr}");
+        Assert.True(live.ExitCode == 0, $"Exit code {live.ExitCode}. Stderr:\n{live.StdErr}");
+        foreach (string mark in new[] { "still", "kept" })
+        {
+            Assert.Matches($@"\({mark}\).*UI last frame: .* [1-9][0-9]* from pictures", kept.StdErr);
+            Assert.Matches($@"\({mark}\).*UI last frame: .* 0 from pictures", live.StdErr);
+        }
+
+        var still = WindowRun.Shot(keptShots, "still.png");
+        var changed = WindowRun.Shot(keptShots, "changed.png");
+        // The row's amount (1 to 2) and total ($12.00 to $24.00).
+        Assert.True(Differing(still, changed, 600, 140, 1010, 230) > 50, "The first row does not show its new amount.");
+        Assert.Equal(0, Differing(changed, WindowRun.Shot(liveShots, "changed.png"), 0, 0, changed.Width, changed.Height));
+        Assert.Equal(0, Differing(WindowRun.Shot(keptShots, "kept.png"), WindowRun.Shot(liveShots, "kept.png"), 0, 0, changed.Width, changed.Height));
+    }
+
+    private static int Differing(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (a[x, y] != b[x, y]) n++;
+        return n;
+    }
 }

@@ -39,6 +39,18 @@ public sealed class FrameStats
         if (LastIntervalMs > 0) interval.Add(LastIntervalMs);
     }
 
+    /// <summary>Forgets the frames gathered so far (a script's stats mark), so the next summary covers only what follows.</summary>
+    public void Restart()
+    {
+        logic.Clear();
+        scene.Clear();
+        ui.Clear();
+        present.Clear();
+        interval.Clear();
+        foreach (var p in passes) p.Clear();
+        seen = Math.Max(seen, WarmUpFrames);
+    }
+
     /// <summary>Adds a frame's time per scene pass (after <see cref="Add"/>, for frames the scene was drawn in).</summary>
     public void AddPasses(string[] names, ReadOnlySpan<float> ms)
     {
@@ -48,12 +60,15 @@ public sealed class FrameStats
         for (int i = 0; i < ms.Length; i++) passes[i].Add(ms[i]);
     }
 
-    public string Summary(Rendering.RenderCounters counters)
+    /// <param name="counters">The scene's counts in the last frame.</param>
+    /// <param name="label">A script's mark naming the stretch of frames, or null for the whole run.</param>
+    public string Summary(Rendering.RenderCounters counters, string? label = null)
     {
         var c = CultureInfo.InvariantCulture;
-        if (scene.Count == 0) return "Quillbay frame stats: too few frames.";
+        string head = label == null ? "Quillbay frame stats" : $"Quillbay frame stats ({label})";
+        if (scene.Count == 0) return head + ": too few frames.";
         return string.Create(c,
-            $"Quillbay frame stats over {scene.Count} frames: logic {Median(logic):0.00} ms median ({Pct(logic, 0.95f):0.00} p95), " +
+            $"{head} over {scene.Count} frames: logic {Median(logic):0.00} ms median ({Pct(logic, 0.95f):0.00} p95), " +
             $"scene submit {Median(scene):0.00} ms median ({Pct(scene, 0.95f):0.00} p95, {Max(scene):0.00} max), " +
             $"UI submit {Median(ui):0.00} ms, present {Median(present):0.00} ms median ({Pct(present, 0.95f):0.00} p95), " +
             $"frame interval {Median(interval):0.00} ms median ({Pct(interval, 0.05f):0.00} p5, {Pct(interval, 0.95f):0.00} p95) = {1000f / Math.Max(Median(interval), 0.001f):0} fps; " +

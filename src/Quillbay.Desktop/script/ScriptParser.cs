@@ -110,6 +110,9 @@ public static class ScriptParser
                 Need(w, 4);
                 if (w[3] is not ("on" or "off")) throw new FormatException("focus is 'on' or 'off'.");
                 return new ScriptAction(frame, ScriptActionKind.Focus, Value: new Vector2(w[3] == "on" ? 1 : 0, 0));
+            case "stats":
+                Need(w, 4);
+                return new ScriptAction(frame, ScriptActionKind.Stats, Text: w[3]);
             default:
                 throw new FormatException($"unknown action '{verb}'.");
         }

@@ -38,6 +38,9 @@ public sealed class ScriptPlayer
     public Vector2? Resize { get; private set; }
     public bool Quit { get; private set; }
 
+    /// <summary>The label of a stats mark due this frame, else null.</summary>
+    public string? StatsMark { get; private set; }
+
     /// <summary>The focus the script gave the window, once it has; null before (the real window's counts).</summary>
     public bool? Focused { get; private set; }
 
@@ -56,6 +59,7 @@ public sealed class ScriptPlayer
         Wheel = 0;
         ToggleLock = false;
         Resize = null;
+        StatsMark = null;
 
         for (int i = 0; i < later.Count; i++)
         {
@@ -126,6 +130,9 @@ public sealed class ScriptPlayer
                 break;
             case ScriptActionKind.Quit:
                 Quit = true;
+                break;
+            case ScriptActionKind.Stats:
+                StatsMark = a.Text;
                 break;
             case ScriptActionKind.Focus:
                 Focused = a.Value.X > 0.5f;

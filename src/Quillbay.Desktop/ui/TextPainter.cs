@@ -26,6 +26,30 @@ public static class TextPainter
         return x - position.X;
     }
 
+    /// <summary>Like <see cref="Draw"/>, with each glyph cut to <paramref name="clip"/> (a row at a list's edge).</summary>
+    public static float DrawClipped(FontFace face, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color, PixelRect clip)
+    {
+        float scale = size / face.BaseSize;
+        float x = position.X;
+        float y = position.Y;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = FontFace.Codepoint(text, ref i);
+            int g = face.GlyphIndex(cp);
+            if (cp != ' ' && cp != '\t' && cp != 0xA0)
+            {
+                var (src, ox, oy) = face.Glyph(g);
+                var dst = new Rectangle(x + ox * scale, y + oy * scale, src.Width * scale, src.Height * scale);
+                if (clip.Contains(dst.X, dst.Y, dst.X + dst.Width, dst.Y + dst.Height))
+                    Raylib.DrawTexturePro(face.Texture, src, dst, Vector2.Zero, 0f, color);
+                else if (ClipGeometry.ClipTextured(src, dst, clip, out var cutSrc, out var cutDst))
+                    Raylib.DrawTexturePro(face.Texture, cutSrc, cutDst, Vector2.Zero, 0f, color);
+            }
+            x += face.Advance(g, size);
+        }
+        return x - position.X;
+    }
+
     /// <summary>
     /// Draws one line as quads at a depth-buffer value (NDC z), under a projection that passes z through:
     /// labels in the world then hide behind what stands in front of them.

@@ -2,21 +2,35 @@ using Quillbay.Desktop.Rendering;
 using Quillbay.Engine.UI;
 using Raylib_cs;
 using Image = Quillbay.Engine.UI.Image;
-using UiColor = Quillbay.Engine.Color;
 
 namespace Quillbay.Desktop.UI;
 
 /// <summary>
 /// Draws the engine's widget tree over the 3D picture, every frame, canvas by canvas in sort order:
 /// panels, images with their fills, texts run by run, buttons, toggles, sliders, input fields with a
-/// caret, the floating joystick, and lists clipped to their rect.
+/// caret, the floating joystick, and lists clipped to their rect. An opaque panel whose widgets stood
+/// still since the last frame is drawn from a picture of it kept in a texture; clipped lists are cut on
+/// the CPU, so neither flushes the renderer's batch on a still frame.
 /// </summary>
-public sealed class UiPainter
+public sealed partial class UiPainter : IDisposable
 {
     private readonly FontSet fonts;
     private readonly TextureCache textures;
-    private readonly Stack<ScreenRect> clips = new();
+    private readonly UiPictureCache pictures = new();
+    private readonly Stack<(bool Has, PixelRect Clip)> clips = new();
+    private bool hasClip;
+    private PixelRect clip;
     private double time;
+    private int frame;
+    private int screenWidth;
+    private int screenHeight;
+
+    private int glyphs;
+    private int switches;
+    private int scissors;
+    private int fromPictures;
+    private int recorded;
+    private uint lastTexture;
 
     public UiPainter(FontSet fonts, TextureCache textures)
     {
@@ -24,18 +38,32 @@ public sealed class UiPainter
         this.textures = textures;
     }
 
-    /// <summary>Widgets drawn in the last frame.</summary>
+    /// <summary>Widgets drawn in the last frame (drawn live; those in a kept picture are not counted).</summary>
     public int DrawnLastFrame { get; private set; }
+
+    /// <summary>What the last frame sent.</summary>
+    public UiCounters Counters { get; private set; }
+
+    /// <summary>False draws every widget live every frame (for comparing pictures and costs).</summary>
+    public bool KeepPictures { get; set; } = true;
 
     /// <param name="root">The game's UI.</param>
     /// <param name="realTime">Seconds of real time, for the caret's blink.</param>
     public void Draw(UiRoot root, double realTime)
     {
         time = realTime;
+        frame++;
+        screenWidth = Raylib.GetScreenWidth();
+        screenHeight = Raylib.GetScreenHeight();
         DrawnLastFrame = 0;
+        glyphs = switches = scissors = fromPictures = recorded = 0;
+        lastTexture = fonts.Main.Texture.Id;
+        pictures.FitWindow(screenWidth, screenHeight);
         root.EnsureLayout();
         var canvases = root.Canvases;
         for (int i = 0; i < canvases.Count; i++) DrawTree(canvases[i], 1f);
+        pictures.Sweep(frame);
+        Counters = new UiCounters(DrawnLastFrame, glyphs, switches, scissors, fromPictures, recorded);
     }
 
     /// <summary>
@@ -72,16 +100,29 @@ public sealed class UiPainter
         if (alpha <= 0.002f) return;
         var r = w.Rect;
         // A leaf outside the clip (a list row scrolled away) would be cut to nothing anyway.
-        if (w.ChildCount == 0 && clips.Count > 0 && !clips.Peek().Overlaps(r)) return;
+        if (w.ChildCount == 0 && hasClip && clip.Misses(r.X, r.Y, r.Right, r.Bottom)) return;
 
+        UiPicture? picture = null;
+        if (KeepPictures && recording == null && w is Panel panel && MayKeep(panel, alpha))
+        {
+            picture = pictures.Touch(w, frame);
+            if (TryPicture(picture, panel, r, alpha)) return;
+        }
+        int before = DrawnLastFrame;
+        DrawLive(w, r, alpha);
+        if (picture != null) picture.LiveWidgets = DrawnLastFrame - before;
+    }
+
+    private void DrawLive(Widget w, ScreenRect r, float alpha)
+    {
         DrawSelf(w, r, alpha);
         DrawnLastFrame++;
         if (w.ChildCount == 0) return;
 
-        bool clip = w.ClipChildren;
-        if (clip) PushClip(r);
+        bool clipping = w.ClipChildren;
+        if (clipping) PushClip(r);
         for (int i = 0; i < w.ChildCount; i++) DrawTree(w.GetChild(i), alpha);
-        if (clip) PopClip();
+        if (clipping) PopClip();
     }
 
     private void DrawSelf(Widget w, ScreenRect r, float alpha)
@@ -114,186 +155,22 @@ public sealed class UiPainter
         }
     }
 
-    private static Raylib_cs.Color Tint(UiColor c, float alpha) => ColorConvert.ToRay(c, alpha);
-
-    private static Rectangle Rect(ScreenRect r) => new(r.X, r.Y, r.Width, r.Height);
-
-    private void DrawPanel(Panel p, ScreenRect r, float alpha)
-    {
-        var color = Tint(p.DrawColor, alpha);
-        if (color.A == 0 || r.Width <= 0 || r.Height <= 0) return;
-        if (p.Texture != null)
-        {
-            var tex = textures.Get(p.Texture);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), Rect(r), Vector2.Zero, 0, color);
-            return;
-        }
-        float radius = p.CornerRadius * p.PixelScale.Y;
-        FillRect(r, radius, color);
-    }
-
-    private static void FillRect(ScreenRect r, float radius, Raylib_cs.Color color)
-    {
-        float shortSide = MathF.Min(r.Width, r.Height);
-        if (radius <= 0.5f || shortSide <= 1f)
-        {
-            Raylib.DrawRectangleRec(Rect(r), color);
-            return;
-        }
-        float roundness = MathF.Min(1f, 2f * radius / shortSide);
-        Raylib.DrawRectangleRounded(Rect(r), roundness, 6, color);
-    }
-
-    private static void DrawCheck(ScreenRect r, Raylib_cs.Color color)
-    {
-        float s = MathF.Min(r.Width, r.Height);
-        var c = r.Center;
-        float thick = MathF.Max(2f, s * 0.12f);
-        var a = c + new Vector2(-0.28f, 0.0f) * s;
-        var b = c + new Vector2(-0.08f, 0.22f) * s;
-        var d = c + new Vector2(0.3f, -0.24f) * s;
-        Raylib.DrawLineEx(a, b, thick, color);
-        Raylib.DrawLineEx(b, d, thick, color);
-        Raylib.DrawCircleV(b, thick * 0.5f, color);
-    }
-
-    private void DrawImage(Image img, ScreenRect r, float alpha)
-    {
-        var color = Tint(img.Color, alpha);
-        if (color.A == 0 || img.FillAmount <= 0) return;
-        if (img.FillMethod == FillMethod.Radial360)
-        {
-            DrawRadial(img, r, color);
-            return;
-        }
-        var filled = img.FilledRect;
-        if (filled.Width <= 0 || filled.Height <= 0) return;
-        if (img.Sprite == null)
-        {
-            Raylib.DrawRectangleRec(Rect(filled), color);
-            return;
-        }
-        var tex = textures.Get(img.Sprite);
-        var dst = img.PreserveAspect ? Fit(r, tex.Width, tex.Height) : r;
-        // The fill cuts the sprite as it cuts the rect: the same fraction of the texture.
-        float fx = img.FillMethod == FillMethod.Horizontal ? img.FillAmount : 1f;
-        float fy = img.FillMethod == FillMethod.Vertical ? img.FillAmount : 1f;
-        var src = new Rectangle(0, tex.Height * (1 - fy), tex.Width * fx, tex.Height * fy);
-        var cut = new ScreenRect(dst.X, dst.Y + dst.Height * (1 - fy), dst.Width * fx, dst.Height * fy);
-        Raylib.DrawTexturePro(tex, src, Rect(cut), Vector2.Zero, 0, color);
-    }
-
-    private static ScreenRect Fit(ScreenRect r, float w, float h)
-    {
-        if (w <= 0 || h <= 0) return r;
-        float k = MathF.Min(r.Width / w, r.Height / h);
-        return new ScreenRect(r.X + (r.Width - w * k) * 0.5f, r.Y + (r.Height - h * k) * 0.5f, w * k, h * k);
-    }
-
-    /// <summary>A clockwise sector from the top; a sprite named like a ring fills as a ring.</summary>
-    private static void DrawRadial(Image img, ScreenRect r, Raylib_cs.Color color)
-    {
-        var c = r.Center;
-        float outer = MathF.Min(r.Width, r.Height) * 0.5f;
-        // raylib's angles run clockwise on screen from +x; the top is -90.
-        float end = -90f + 360f * img.FillAmount;
-        int segments = Math.Max(8, (int)(48 * img.FillAmount));
-        if (img.Sprite != null && img.Sprite.Contains("ring", StringComparison.OrdinalIgnoreCase))
-            Raylib.DrawRing(c, outer * 0.78f, outer, -90f, end, segments, color);
-        else
-            Raylib.DrawCircleSector(c, outer, -90f, end, segments, color);
-    }
-
-    private void DrawText(Text text, float alpha)
-    {
-        var runs = text.Runs;
-        if (runs.Count == 0) return;
-        float size = text.PixelFontSize;
-        if (size < 1f) return;
-        // Lines are laid out 1.2 sizes apart; the glyphs' box is one size tall, so centre it in the line.
-        float lead = size * 0.1f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            var face = fonts.Pick(size, run.Bold);
-            TextPainter.Draw(face, run.Text, new Vector2(MathF.Round(run.X), MathF.Round(run.Y + lead)), size, Tint(run.Color, alpha));
-        }
-    }
-
-    private void DrawCaret(Text label, float alpha)
-    {
-        if ((int)(time * 2) % 2 == 1) return;
-        float size = MathF.Max(label.PixelFontSize, 8f);
-        var r = label.Rect;
-        var runs = label.Runs;
-        float x;
-        float y;
-        if (runs.Count > 0)
-        {
-            var last = runs[^1];
-            x = last.X + last.Width + 1;
-            y = last.Y;
-        }
-        else
-        {
-            x = r.X;
-            y = r.Y + (r.Height - FontSet.LineHeight(size)) * 0.5f;
-        }
-        Raylib.DrawRectangleRec(new Rectangle(MathF.Round(x), MathF.Round(y + size * 0.1f), MathF.Max(1.5f, size * 0.07f), size * 1.05f), Tint(label.Color, alpha));
-    }
-
-    private static void DrawSlider(Slider s, ScreenRect r, float alpha)
-    {
-        float scale = s.PixelScale.Y;
-        float trackH = MathF.Max(4f, r.Height * 0.3f);
-        var track = new ScreenRect(r.X, r.Center.Y - trackH * 0.5f, r.Width, trackH);
-        FillRect(track, trackH * 0.5f, Tint(s.BackgroundColor, alpha));
-        float t = Engine.MathUtil.Clamp01(s.NormalizedValue);
-        if (t > 0) FillRect(track with { Width = track.Width * t }, trackH * 0.5f, Tint(s.FillColor, alpha));
-        float handle = s.HandleSize * scale * 0.5f;
-        var hc = new Vector2(r.X + r.Width * t, r.Center.Y);
-        Raylib.DrawCircleV(hc, handle + 1, Tint(new UiColor(0, 0, 0, 0.25f), alpha));
-        Raylib.DrawCircleV(hc, handle, Tint(s.HandleColor, alpha));
-    }
-
-    private static void DrawJoystick(FloatingJoystick j, float alpha)
-    {
-        if (!j.IsHeld) return;
-        float scale = j.PixelScale.X;
-        float back = j.BackgroundSize * scale * 0.5f;
-        float handle = j.HandleSize * scale * 0.5f;
-        Raylib.DrawCircleV(j.Center, back, Tint(new UiColor(1, 1, 1, 0.18f), alpha));
-        Raylib.DrawRing(j.Center, back - MathF.Max(2f, back * 0.04f), back, 0, 360, 48, Tint(new UiColor(1, 1, 1, 0.55f), alpha));
-        Raylib.DrawCircleV(j.HandlePosition, handle, Tint(new UiColor(1, 1, 1, 0.7f), alpha));
-    }
-
     private void PushClip(ScreenRect r)
     {
-        if (clips.Count > 0) r = Intersect(clips.Peek(), r);
-        clips.Push(r);
-        ApplyClip(r);
+        var next = PixelRect.Around(r);
+        clips.Push((hasClip, clip));
+        clip = hasClip ? clip.Intersect(next) : next;
+        hasClip = true;
     }
 
-    private void PopClip()
+    private void PopClip() => (hasClip, clip) = clips.Pop();
+
+    private void Using(uint texture)
     {
-        clips.Pop();
-        if (clips.Count > 0) ApplyClip(clips.Peek());
-        else Raylib.EndScissorMode();
+        if (texture == lastTexture) return;
+        lastTexture = texture;
+        switches++;
     }
 
-    private static void ApplyClip(ScreenRect r)
-    {
-        int x = (int)MathF.Floor(r.X);
-        int y = (int)MathF.Floor(r.Y);
-        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.Right) - x), Math.Max(0, (int)MathF.Ceiling(r.Bottom) - y));
-    }
-
-    private static ScreenRect Intersect(ScreenRect a, ScreenRect b)
-    {
-        float x = MathF.Max(a.X, b.X);
-        float y = MathF.Max(a.Y, b.Y);
-        float right = MathF.Min(a.Right, b.Right);
-        float bottom = MathF.Min(a.Bottom, b.Bottom);
-        return new ScreenRect(x, y, MathF.Max(0, right - x), MathF.Max(0, bottom - y));
-    }
+    public void Dispose() => pictures.Dispose();
 }

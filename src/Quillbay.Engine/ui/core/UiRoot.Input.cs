@@ -108,6 +108,7 @@ public sealed partial class UiRoot
         var old = focusedField;
         focusedField = field;
         old?.LoseFocus();
+        field?.GainFocus();
         MarkChanged();
     }
 

@@ -97,6 +97,8 @@ public sealed partial class UiRoot
         {
             textMeasurer = value ?? HeadlessTextMeasurer.Instance;
             MeasurerVersion++;
+            // Every text may now break and place its words differently.
+            for (int i = 0; i < canvases.Count; i++) Widget.BumpDown(canvases[i]);
             MarkLayoutDirty();
         }
     }

@@ -118,8 +118,11 @@ public partial class Widget
         var anchorRef = parent.Position + parent.Size * (anchorMin + anchorSpan * pivot);
         var pivotPos = anchorRef + anchoredPosition * scale;
         size *= localScale;
-        rect = new ScreenRect(pivotPos - size * pivot, size);
-        layoutScale = scale * localScale;
+        var newRect = new ScreenRect(pivotPos - size * pivot, size);
+        var newScale = scale * localScale;
+        if (newRect != rect || newScale != layoutScale) BumpTree();
+        rect = newRect;
+        layoutScale = newScale;
         OnLayout();
         for (int i = 0; i < children.Count; i++) children[i].PerformLayout(rect, layoutScale);
     }

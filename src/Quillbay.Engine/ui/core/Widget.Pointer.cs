@@ -6,6 +6,7 @@ public partial class Widget
     private UiEvent<PointerEventData>? onPointerUp;
     private UiEvent<PointerEventData>? onDrag;
     private UiEvent<PointerEventData>? onPointerClick;
+    private bool clipChildren;
 
     /// <summary>A finger went down on this widget (or on a child that does not handle it).</summary>
     public UiEvent<PointerEventData> OnPointerDown => onPointerDown ??= new();
@@ -20,7 +21,11 @@ public partial class Widget
     public UiEvent<PointerEventData> OnPointerClick => onPointerClick ??= new();
 
     /// <summary>When true, children outside this widget's rect take no touches (and the host clips them).</summary>
-    public bool ClipChildren { get; set; }
+    public bool ClipChildren
+    {
+        get => clipChildren;
+        set => SetChanged(ref clipChildren, value);
+    }
 
     /// <summary>Whether a press on this widget (or an unhandled press on a child) is delivered to it.</summary>
     internal virtual bool HandlesPointer =>

@@ -12,6 +12,7 @@ public partial class Widget
     private bool activeSelf = true;
     private float alpha = 1f;
     private bool raycastTarget;
+    private int treeVersion;
     internal UiRoot? root;
 
     public Widget(string name) => this.name = name ?? "";
@@ -91,6 +92,13 @@ public partial class Widget
     /// <summary>Active in the hierarchy and not fully transparent: worth drawing.</summary>
     public bool IsVisible => ActiveInHierarchy && EffectiveAlpha > 0f;
 
+    /// <summary>
+    /// Bumped whenever anything the host draws for this widget or any widget under it changes: its rect,
+    /// text, colours, alpha, fill, sprite, active flags or children. A host can keep a picture of a subtree
+    /// while this stays the same (what its ancestors add, their alpha and clip, is the host's to compare).
+    /// </summary>
+    public int TreeVersion => treeVersion;
+
     /// <summary>Free slot for the game (the row object a cell stands for, for example).</summary>
     public object? UserData { get; set; }
 
@@ -98,6 +106,7 @@ public partial class Widget
     {
         if (activeSelf == active) return;
         activeSelf = active;
+        BumpTree();
         if (!active) root?.OnWidgetDeactivated(this);
         OnActiveChanged(active);
         MarkLayoutDirty();
@@ -127,9 +136,11 @@ public partial class Widget
         if (this is Canvas) throw new InvalidOperationException("A canvas is a root of the tree.");
         var oldRoot = root;
         oldRoot?.MarkLayoutDirty();
+        Parent?.BumpTree();
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        BumpTree();
         var newRoot = parent?.root;
         if (oldRoot != newRoot)
         {
@@ -149,8 +160,11 @@ public partial class Widget
     {
         if (Parent is null) return;
         var list = Parent.children;
+        int at = Math.Clamp(index, 0, list.Count - 1);
+        if (list[at] == this) return;
         list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        list.Insert(at, this);
+        Parent.BumpTree();
         MarkLayoutDirty();
     }
 
@@ -208,7 +222,31 @@ public partial class Widget
     }
 
     /// <summary>Something the host draws changed (a colour, a text...).</summary>
-    protected void MarkChanged() => root?.MarkChanged();
+    protected void MarkChanged()
+    {
+        BumpTree();
+        root?.MarkChanged();
+    }
+
+    /// <summary>Something every widget under this one draws from changed (a fade group's interactable flag tints their buttons).</summary>
+    protected void MarkSubtreeChanged()
+    {
+        BumpDown(this);
+        MarkChanged();
+    }
+
+    internal static void BumpDown(Widget w)
+    {
+        w.treeVersion++;
+        var list = w.children;
+        for (int i = 0; i < list.Count; i++) BumpDown(list[i]);
+    }
+
+    /// <summary>This widget and every ancestor: each one's subtree now draws differently.</summary>
+    private protected void BumpTree()
+    {
+        for (var w = this; w != null; w = w.Parent) w.treeVersion++;
+    }
 
     /// <summary>Stores a value the host draws from and marks the change; false when it was already there.</summary>
     protected bool SetChanged<T>(ref T field, T value)

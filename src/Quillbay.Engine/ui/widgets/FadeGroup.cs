@@ -13,10 +13,16 @@ public sealed class FadeGroup : Widget
     public FadeGroup(string name)
         : base(name) => Stretch();
 
+    /// <summary>While false the buttons under the group show their disabled colour.</summary>
     public bool Interactable
     {
         get => interactable;
-        set => SetChanged(ref interactable, value);
+        set
+        {
+            if (interactable == value) return;
+            interactable = value;
+            MarkSubtreeChanged();
+        }
     }
 
     public bool BlocksRaycasts

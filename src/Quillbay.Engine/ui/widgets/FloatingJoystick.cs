@@ -8,6 +8,8 @@ public sealed class FloatingJoystick : Widget
 {
     private Vector2 fingerValue;
     private Vector2 keyboardMove;
+    private float backgroundSize = 260f;
+    private float handleSize = 110f;
 
     public FloatingJoystick(string name)
         : base(name)
@@ -23,10 +25,18 @@ public sealed class FloatingJoystick : Widget
     public float DeadZone { get; set; } = 0.1f;
 
     /// <summary>Diameter of the drawn background ring, in reference pixels.</summary>
-    public float BackgroundSize { get; set; } = 260f;
+    public float BackgroundSize
+    {
+        get => backgroundSize;
+        set => SetChanged(ref backgroundSize, value);
+    }
 
     /// <summary>Diameter of the drawn handle, in reference pixels.</summary>
-    public float HandleSize { get; set; } = 110f;
+    public float HandleSize
+    {
+        get => handleSize;
+        set => SetChanged(ref handleSize, value);
+    }
 
     public bool IsHeld { get; private set; }
 

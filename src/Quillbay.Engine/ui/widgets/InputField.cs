@@ -126,6 +126,9 @@ public sealed class InputField : Panel
         else OnEndEdit.Invoke(text);
     }
 
+    /// <summary>The caret shows now.</summary>
+    internal void GainFocus() => MarkChanged();
+
     internal void LoseFocus()
     {
         MarkChanged();

@@ -8,6 +8,10 @@ public sealed class Slider : Widget
     private float value;
     private bool wholeNumbers;
     private bool interactable = true;
+    private Color backgroundColor = new(0.2f, 0.2f, 0.2f);
+    private Color fillColor = new(0.09f, 0.53f, 0.98f);
+    private Color handleColor = Color.White;
+    private float handleSize = 50f;
 
     public Slider(string name)
         : base(name)
@@ -72,12 +76,30 @@ public sealed class Slider : Widget
 
     public bool IsInteractable => interactable && FadeGroup.AllowsInteraction(this);
 
-    public Color BackgroundColor { get; set; } = new(0.2f, 0.2f, 0.2f);
-    public Color FillColor { get; set; } = new(0.09f, 0.53f, 0.98f);
-    public Color HandleColor { get; set; } = Color.White;
+    public Color BackgroundColor
+    {
+        get => backgroundColor;
+        set => SetChanged(ref backgroundColor, value);
+    }
+
+    public Color FillColor
+    {
+        get => fillColor;
+        set => SetChanged(ref fillColor, value);
+    }
+
+    public Color HandleColor
+    {
+        get => handleColor;
+        set => SetChanged(ref handleColor, value);
+    }
 
     /// <summary>Diameter of the drawn handle in reference pixels.</summary>
-    public float HandleSize { get; set; } = 50f;
+    public float HandleSize
+    {
+        get => handleSize;
+        set => SetChanged(ref handleSize, value);
+    }
 
     public void SetValueWithoutNotify(float newValue) => SetValue(newValue, notify: false);
 

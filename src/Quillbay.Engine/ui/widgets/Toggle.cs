@@ -6,6 +6,7 @@ public sealed class Toggle : Panel
     private bool isOn;
     private bool interactable = true;
     private ToggleGroup? group;
+    private Color checkColor = new(0.1f, 0.1f, 0.1f);
 
     public Toggle(string name, bool isOn = false)
         : base(name)
@@ -43,7 +44,11 @@ public sealed class Toggle : Panel
     public bool IsInteractable => interactable && FadeGroup.AllowsInteraction(this);
 
     /// <summary>Colour of the check mark the host draws while on.</summary>
-    public Color CheckColor { get; set; } = new(0.1f, 0.1f, 0.1f);
+    public Color CheckColor
+    {
+        get => checkColor;
+        set => SetChanged(ref checkColor, value);
+    }
 
     public void SetIsOnWithoutNotify(bool on) => Set(on, notify: false);
 
