@@ -164,7 +164,7 @@ public sealed class DesktopHost
 
         string StatsLine(FrameStats frames, string? label)
             => frames.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }, label) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}; UI last frame: {ui.Counters}");
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}, UI last frame: {ui.Counters}");
     }
 
     private static void DrawCrosshair()
