@@ -17,6 +17,9 @@ public readonly record struct PixelRect(int X0, int Y0, int X1, int Y1)
         return new PixelRect(x, y, Math.Max(x, (int)MathF.Ceiling(r.Right)), Math.Max(y, (int)MathF.Ceiling(r.Bottom)));
     }
 
+    /// <summary>A clip that cuts nothing.</summary>
+    public static readonly PixelRect Everything = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
+
     public int Width => X1 - X0;
     public int Height => Y1 - Y0;
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;

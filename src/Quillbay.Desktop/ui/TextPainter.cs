@@ -7,24 +7,7 @@ public static class TextPainter
 {
     /// <summary>Draws one line in screen space with its top-left at <paramref name="position"/>; returns its width.</summary>
     public static float Draw(FontFace face, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color)
-    {
-        float scale = size / face.BaseSize;
-        float x = position.X;
-        float y = position.Y;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = FontFace.Codepoint(text, ref i);
-            int g = face.GlyphIndex(cp);
-            if (cp != ' ' && cp != '\t' && cp != 0xA0)
-            {
-                var (src, ox, oy) = face.Glyph(g);
-                var dst = new Rectangle(x + ox * scale, y + oy * scale, src.Width * scale, src.Height * scale);
-                Raylib.DrawTexturePro(face.Texture, src, dst, Vector2.Zero, 0f, color);
-            }
-            x += face.Advance(g, size);
-        }
-        return x - position.X;
-    }
+        => DrawClipped(face, text, position, size, color, PixelRect.Everything);
 
     /// <summary>Like <see cref="Draw"/>, with each glyph cut to <paramref name="clip"/> (a row at a list's edge).</summary>
     public static float DrawClipped(FontFace face, ReadOnlySpan<char> text, Vector2 position, float size, Raylib_cs.Color color, PixelRect clip)
