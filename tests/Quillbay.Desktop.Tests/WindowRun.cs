@@ -9,8 +9,9 @@ namespace Quillbay.Desktop.Tests;
 /// </summary>
 public static class WindowRun
 {
-    // Generous: the window tests run side by side, all drawing on one software renderer.
-    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    // Generous: the window tests (44 of them) run side by side, all drawing on one software renderer, and
+    // on a loaded machine the slowest took over two minutes.
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
 
     public sealed record Result(int ExitCode, string StdOut, string StdErr);
 
