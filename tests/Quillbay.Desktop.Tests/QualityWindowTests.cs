@@ -38,13 +38,13 @@ public sealed class QualityWindowTests
     }
 
     [SkippableFact]
-    public void At_high_quality_a_scaled_scene_has_its_edges_smoothed_and_nothing_else_changed()
+    public void At_the_highest_quality_a_scaled_scene_has_its_edges_smoothed_and_nothing_else_changed()
     {
         WindowRun.SkipUnlessWindowsCanOpen();
-        var (plainRun, plainShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "1", "--stats");
-        var (smoothRun, smoothShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "2", "--stats");
-        Assert.Contains("(640×360), quality 1", plainRun.StdErr, StringComparison.Ordinal);
-        Assert.Contains("(640×360) with its edges smoothed, quality 2", smoothRun.StdErr, StringComparison.Ordinal);
+        var (plainRun, plainShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "2", "--stats");
+        var (smoothRun, smoothShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "3", "--stats");
+        Assert.Contains("(640×360), quality 2", plainRun.StdErr, StringComparison.Ordinal);
+        Assert.Contains("(640×360) with its edges smoothed, quality 3", smoothRun.StdErr, StringComparison.Ordinal);
         // Only the pixels along edges move, and not far: the picture is neither shifted nor blurred.
         double changed = WindowRun.Shot(smoothShots, "a.png").DifferenceFrom(WindowRun.Shot(plainShots, "a.png"));
         Assert.InRange(changed, 0.0005, 0.03);

@@ -3,8 +3,9 @@ namespace Quillbay.Desktop.Rendering;
 /// <summary>
 /// Which of the looks that cost frame time the quality setting turns on, the one place that says so. The
 /// steps follow what each look was measured to cost on the software renderer against what it shows: the
-/// contact shadows and the baked shade cost little, the edge smoothing costs the scaled scene's pixels, and
-/// at full scale a second texture of the window's size and a copy through it.
+/// contact shadows and the baked shade cost little; the edge smoothing moves 0.5-3 % of the pixels, yet as a
+/// pass of its own between the scene and the stretch it cost the empty store a third of its frame at 40 %
+/// (21 against 29 ms), so only the highest level smooths, and only there at full scale too.
 /// </summary>
 /// <param name="AmbientOcclusion">The shade baked into the static scenery where surfaces meet.</param>
 /// <param name="ContactShadows">The soft patches on the floor under people and furniture.</param>
@@ -25,7 +26,7 @@ public readonly record struct QualityFeatures(bool AmbientOcclusion, bool Contac
     {
         LOW => new(AmbientOcclusion: false, ContactShadows: false, SmoothEdges: false, SmoothEdgesAtFullScale: false),
         MEDIUM => new(AmbientOcclusion: true, ContactShadows: true, SmoothEdges: false, SmoothEdgesAtFullScale: false),
-        HIGH => new(AmbientOcclusion: true, ContactShadows: true, SmoothEdges: true, SmoothEdgesAtFullScale: false),
+        HIGH => new(AmbientOcclusion: true, ContactShadows: true, SmoothEdges: false, SmoothEdgesAtFullScale: false),
         _ => new(AmbientOcclusion: true, ContactShadows: true, SmoothEdges: true, SmoothEdgesAtFullScale: true),
     };
 }
