@@ -74,7 +74,7 @@ public sealed class DesktopHost
         using var renderer = new SceneRenderer(textures) { PicturesEnabled = options.FarPictures };
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
         using var worldTexts = new WorldTextPass(fonts);
-        using var ui = new UiPainter(fonts, textures) { KeepPictures = !options.UiLive };
+        using var ui = new UiPainter(fonts, textures);
         game.Ui.TextMeasurer = new FontMeasurer(fonts);
         using var audio = new SoundPlayer();
         var screenshots = new ScreenshotWriter(options.ScreenshotDir ?? DefaultScreenshotDir());
@@ -132,6 +132,9 @@ public sealed class DesktopHost
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
             long tScene = Stopwatch.GetTimestamp();
+            // Reading a kept picture makes the software renderer finish the frame's work first: worth it only
+            // while the scene stands still under the UI (the portal, the summary), not over the live store.
+            ui.KeepPictures = !options.UiLive && (covered || scene.ReusedLastFrame);
             ui.Draw(game.Ui, clock.Elapsed.TotalSeconds);
             if (input.Locked) DrawCrosshair();
             if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
