@@ -5,7 +5,8 @@ namespace Quillbay.Desktop.Rendering;
 /// steps follow what each look was measured to cost on the software renderer against what it shows: the
 /// contact shadows and the baked shade cost no frame time that shows above the noise (the shade a bake at
 /// load and a few more scenery triangles), while the edge smoothing is a pass of its own that the frame
-/// waits for, a tenth of a scaled frame and more at full scale, so only the highest level pays for it.
+/// waits for, a tenth to a fifth of a frame at 40 % and a third at full scale, so only the highest level
+/// pays for it.
 /// </summary>
 /// <param name="ContactShadows">The soft patches on the floor under people and furniture.</param>
 /// <param name="AmbientOcclusion">The shade baked into the static scenery where surfaces meet.</param>
