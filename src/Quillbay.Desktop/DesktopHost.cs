@@ -128,7 +128,7 @@ public sealed class DesktopHost
             if (!covered)
             {
                 drawnScene = game.ActiveScene;
-                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, features.SmoothEdges, features.SmoothEdgesAtFullScale);
+                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, features.SmoothEdges);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
             long tScene = Stopwatch.GetTimestamp();

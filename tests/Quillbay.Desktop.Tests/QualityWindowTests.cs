@@ -25,27 +25,29 @@ public sealed class QualityWindowTests
     }
 
     [SkippableFact]
-    public void Above_the_lowest_quality_the_store_is_shaded_where_its_walls_meet_and_nowhere_else()
+    public void From_high_quality_on_the_store_is_shaded_where_its_walls_meet_and_nowhere_else()
     {
         WindowRun.SkipUnlessWindowsCanOpen();
-        var low = Shot("--preview", "level", "--quality", "0");
         var medium = Shot("--preview", "level", "--quality", "1");
+        var high = Shot("--preview", "level", "--quality", "2");
         // The preview looks at the back wall: the band where it meets the ceiling, and open floor in the middle.
-        double bandLow = MeanBrightness(low, 200, 160, 850, 195), bandMedium = MeanBrightness(medium, 200, 160, 850, 195);
-        double floorLow = MeanBrightness(low, 560, 560, 720, 620), floorMedium = MeanBrightness(medium, 560, 560, 720, 620);
-        Assert.True(bandMedium < bandLow - 20, $"Wall top {bandLow:0} at low, {bandMedium:0} at medium.");
-        Assert.True(Math.Abs(floorMedium - floorLow) < 1, $"Open floor {floorLow:0.0} at low, {floorMedium:0.0} at medium.");
+        double bandMedium = MeanBrightness(medium, 200, 160, 850, 195), bandHigh = MeanBrightness(high, 200, 160, 850, 195);
+        double floorMedium = MeanBrightness(medium, 560, 560, 720, 620), floorHigh = MeanBrightness(high, 560, 560, 720, 620);
+        Assert.True(bandHigh < bandMedium - 20, $"Wall top {bandMedium:0} at medium, {bandHigh:0} at high.");
+        Assert.True(Math.Abs(floorHigh - floorMedium) < 1, $"Open floor {floorMedium:0.0} at medium, {floorHigh:0.0} at high.");
     }
 
-    [SkippableFact]
-    public void At_the_highest_quality_a_scaled_scene_has_its_edges_smoothed_and_nothing_else_changed()
+    [SkippableTheory]
+    [InlineData("0.5", "640×360")]
+    [InlineData("1", "1280×720")]
+    public void At_ultra_quality_the_scene_has_its_edges_smoothed_and_nothing_else_changed(string scale, string size)
     {
         WindowRun.SkipUnlessWindowsCanOpen();
-        var (plainRun, plainShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "2", "--stats");
-        var (smoothRun, smoothShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", "0.5", "--quality", "3", "--stats");
-        Assert.Contains("(640×360), quality 2", plainRun.StdErr, StringComparison.Ordinal);
-        Assert.Contains("(640×360) with its edges smoothed, quality 3", smoothRun.StdErr, StringComparison.Ordinal);
-        // Only the pixels along edges move, and not far: the picture is neither shifted nor blurred.
+        var (plainRun, plainShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", scale, "--quality", "2", "--stats");
+        var (smoothRun, smoothShots) = WindowRun.RunScript(ONE_SHOT, "--preview", "gallery", "--render-scale", scale, "--quality", "3", "--stats");
+        Assert.Contains($"({size}), quality 2", plainRun.StdErr, StringComparison.Ordinal);
+        Assert.Contains($"({size}) with its edges smoothed, quality 3", smoothRun.StdErr, StringComparison.Ordinal);
+        // Only the pixels along edges move, and not far: the picture is neither shifted, blurred nor darkened.
         double changed = WindowRun.Shot(smoothShots, "a.png").DifferenceFrom(WindowRun.Shot(plainShots, "a.png"));
         Assert.InRange(changed, 0.0005, 0.03);
     }

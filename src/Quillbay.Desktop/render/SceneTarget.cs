@@ -41,17 +41,15 @@ internal sealed class SceneTarget : IDisposable
     /// Draws the scene at <paramref name="scale"/> of the window with <paramref name="draw"/> (given the
     /// surface's pixel size), or shows the kept picture when <paramref name="keep"/> and it is still good.
     /// With <paramref name="smooth"/> the picture's edges are smoothed at the texture's size before it is
-    /// stretched: cheaper there than at the window's size, and a scaled scene's stairs are the big ones.
-    /// At full scale that needs a texture of the window's size, so <paramref name="smoothFullScale"/> asks
-    /// for it separately.
+    /// stretched (cheaper there than at the window's size); at full scale the scene then goes through a
+    /// texture of the window's size, and the smoothing draws it into the window.
     /// </summary>
-    public void Draw(float scale, bool keep, Action<int, int> draw, bool smooth = false, bool smoothFullScale = false)
+    public void Draw(float scale, bool keep, Action<int, int> draw, bool smooth = false)
     {
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         ReusedLastFrame = false;
         bool full = scale >= 0.999f;
-        bool smoothing = full ? smoothFullScale : smooth;
-        Scaled = !(full && !keep && !smoothing);
+        Scaled = !(full && !keep && !smooth);
         if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
@@ -72,7 +70,7 @@ internal sealed class SceneTarget : IDisposable
             loaded = true;
             valid = false;
         }
-        if (keep && valid && Smoothed == smoothing) ReusedLastFrame = true;
+        if (keep && valid && Smoothed == smooth) ReusedLastFrame = true;
         else
         {
             Raylib.BeginTextureMode(target);
@@ -81,15 +79,15 @@ internal sealed class SceneTarget : IDisposable
             Height = height;
             draw(width, height);
             Raylib.EndTextureMode();
-            Smoothed = smoothing;
+            Smoothed = smooth;
             valid = keep;
-            if (smoothing && full && !keep)
+            if (smooth && full && !keep)
             {
                 // Nothing to stretch: the smoothing pass itself draws the picture into the window.
                 Smooth(target.Texture, screenWidth, screenHeight, intoWindow: true);
                 return;
             }
-            if (smoothing) Smooth(target.Texture, width, height, intoWindow: false);
+            if (smooth) Smooth(target.Texture, width, height, intoWindow: false);
         }
         var shown = Smoothed ? smoothed.Texture : target.Texture;
         // Copied, not blended: where glass was drawn the texture's alpha is below one, and blending it over the

@@ -180,80 +180,43 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Edge smoothing over the finished scene, one pixel per texel: where the brightness steps sharply, the
-    /// step is followed along the edge a few texels each way to find how long it runs, and the pixel borrows
-    /// from across the edge by how near it lies to the edge's end, so a stair of pixels becomes a ramp. Flat
-    /// areas leave at the first test, after five reads.
+    /// Edge smoothing over the finished scene, one pixel per texel. Where the brightness of a pixel and its four
+    /// diagonal neighbours spans enough to be a stair, the pixel is blurred along the edge (square to the
+    /// brightness gradient, up to four texels) from two or four reads, keeping the wider blur unless it leaves
+    /// the neighbourhood's range. The neighbourhood is read texel by texel without filtering, and there is no
+    /// search along the edge: the software renderer runs every branch for every pixel, so each read counts.
     /// </summary>
     public const string EDGE_SMOOTH_FRAGMENT = """
         #version 330
-        in vec2 fragTexCoord;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
-        float luma(vec2 p) { return dot(texture(texture0, p).rgb, vec3(0.299, 0.587, 0.114)); }
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        float luma(ivec2 p, ivec2 last) { return dot(texelFetch(texture0, clamp(p, ivec2(0), last), 0).rgb, LUMA); }
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec4 centre = texture(texture0, uv);
-            float m = dot(centre.rgb, vec3(0.299, 0.587, 0.114));
-            float n = luma(uv + vec2(0.0, texel.y));
-            float s = luma(uv - vec2(0.0, texel.y));
-            float e = luma(uv + vec2(texel.x, 0.0));
-            float w = luma(uv - vec2(texel.x, 0.0));
-            float hi = max(max(max(n, s), max(e, w)), m);
-            float lo = min(min(min(n, s), min(e, w)), m);
-            float range = hi - lo;
+            // The picture is drawn over a target of its own size, so the fragment's position is its texel.
+            ivec2 p = ivec2(gl_FragCoord.xy);
+            ivec2 last = textureSize(texture0, 0) - 1;
+            vec4 centre = texelFetch(texture0, p, 0);
+            float m = dot(centre.rgb, LUMA);
+            float nw = luma(p + ivec2(-1, 1), last);
+            float ne = luma(p + ivec2(1, 1), last);
+            float sw = luma(p + ivec2(-1, -1), last);
+            float se = luma(p + ivec2(1, -1), last);
+            float lo = min(m, min(min(nw, ne), min(sw, se)));
+            float hi = max(m, max(max(nw, ne), max(sw, se)));
             // Too little contrast to be a stair: texture grain and soft shading stay as they are.
-            if (range < max(0.04, hi * 0.15)) { finalColor = centre; return; }
-            float ne = luma(uv + texel);
-            float sw = luma(uv - texel);
-            float nw = luma(uv + vec2(-texel.x, texel.y));
-            float se = luma(uv + vec2(texel.x, -texel.y));
-            // Which way the edge runs: the stronger second difference across rows or across columns.
-            float acrossRows = abs(n + s - 2.0 * m) * 2.0 + abs(ne + se - 2.0 * e) + abs(nw + sw - 2.0 * w);
-            float acrossColumns = abs(e + w - 2.0 * m) * 2.0 + abs(ne + nw - 2.0 * n) + abs(se + sw - 2.0 * s);
-            bool horizontal = acrossRows >= acrossColumns;
-            float before = horizontal ? s : w;
-            float after = horizontal ? n : e;
-            float gBefore = abs(before - m);
-            float gAfter = abs(after - m);
-            vec2 across = horizontal ? vec2(0.0, texel.y) : vec2(texel.x, 0.0);
-            vec2 along = horizontal ? vec2(texel.x, 0.0) : vec2(0.0, texel.y);
-            float side = gBefore >= gAfter ? -1.0 : 1.0;
-            float other = gBefore >= gAfter ? before : after;
-            float edgeLuma = 0.5 * (m + other);
-            float threshold = 0.25 * max(gBefore, gAfter);
-            // Walk both ways along the seam between this pixel and its neighbour across the edge; the bilinear
-            // read there is the mean of the two, and it leaves the seam's luma where the edge ends.
-            vec2 seam = uv + across * (0.5 * side);
-            vec2 p1 = seam - along;
-            vec2 p2 = seam + along;
-            float d1 = luma(p1) - edgeLuma;
-            float d2 = luma(p2) - edgeLuma;
-            bool end1 = abs(d1) >= threshold;
-            bool end2 = abs(d2) >= threshold;
-            for (int i = 0; i < 5 && !(end1 && end2); i++)
-            {
-                float stride = i < 2 ? 1.0 : 2.0;
-                if (!end1) { p1 -= along * stride; d1 = luma(p1) - edgeLuma; end1 = abs(d1) >= threshold; }
-                if (!end2) { p2 += along * stride; d2 = luma(p2) - edgeLuma; end2 = abs(d2) >= threshold; }
-            }
-            float dist1 = horizontal ? uv.x - p1.x : uv.y - p1.y;
-            float dist2 = horizontal ? p2.x - uv.x : p2.y - uv.y;
-            bool nearer1 = dist1 < dist2;
-            float nearest = min(dist1, dist2);
-            // Blend only on the side of the stair that the nearer end says is this pixel's: otherwise the
-            // ramp would run the wrong way.
-            bool centreBelow = m < edgeLuma;
-            bool endBelow = (nearer1 ? d1 : d2) < 0.0;
-            float edgeBlend = centreBelow == endBelow ? 0.0 : 0.5 - nearest / (dist1 + dist2);
-            // Lone bright or dark pixels (a thin line, a far corner) are softened by their neighbourhood.
-            float mean = (2.0 * (n + s + e + w) + ne + nw + se + sw) / 12.0;
-            float lone = clamp(abs(mean - m) / range, 0.0, 1.0);
-            lone = smoothstep(0.0, 1.0, lone);
-            float blend = max(edgeBlend, lone * lone * 0.75);
-            finalColor = vec4(texture(texture0, uv + across * (side * blend)).rgb, centre.a);
+            if (hi - lo < max(0.04, hi * 0.15)) { finalColor = centre; return; }
+            vec2 along = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            // Scaled so that the weaker of the two components is one texel, capped at four.
+            float damp = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            along = clamp(along / (min(abs(along.x), abs(along.y)) + damp), -4.0, 4.0) * texel;
+            vec2 uv = (vec2(p) + 0.5) * texel;
+            vec3 near = 0.5 * (texture(texture0, uv - along / 6.0).rgb + texture(texture0, uv + along / 6.0).rgb);
+            vec3 wide = 0.5 * near + 0.25 * (texture(texture0, uv - along * 0.5).rgb + texture(texture0, uv + along * 0.5).rgb);
+            float w = dot(wide, LUMA);
+            finalColor = vec4(w < lo || w > hi ? near : wide, centre.a);
         }
         """;
 }

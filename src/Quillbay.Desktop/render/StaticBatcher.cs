@@ -109,8 +109,13 @@ public sealed class StaticBatcher : IDisposable
     {
         filing.Clear();
         foreach (var c in list)
+        {
+            // Glowing things (lamps, the sign's glow) cast no shade: they come and go with the night, and
+            // would rebuild the chunks round them each time.
+            if (kinds[c.Kind].Unlit) continue;
             foreach (var r in c.Members)
                 if (r.Shape is PrimitiveShape.Cube or PrimitiveShape.Cylinder) filing[r] = r.Transform.LocalToWorldMatrix;
+        }
         changed.Clear();
         foreach (var (r, m) in filing)
         {
