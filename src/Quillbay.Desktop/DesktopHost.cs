@@ -115,7 +115,6 @@ public sealed class DesktopHost
             long t1 = Stopwatch.GetTimestamp();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // A new scene is drawn once even under a cover: its first frame builds meshes and textures and
@@ -131,6 +130,9 @@ public sealed class DesktopHost
                 scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, features.SmoothEdges);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
+            // The stretched scene writes every pixel of the window; clearing under it cost the software
+            // renderer about a full-screen pass.
+            else Raylib.ClearBackground(Raylib_cs.Color.Black);
             long tScene = Stopwatch.GetTimestamp();
             // Reading a kept picture makes the software renderer finish the frame's work first: worth it only
             // while the scene stands still under the UI (the portal, the summary), not over the live store.

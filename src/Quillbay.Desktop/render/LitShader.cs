@@ -14,6 +14,10 @@ public sealed class LitShader : IDisposable
     private int frameLampCount;
     private int instancedLampSet = -1;
     private int plainLampSet = -1;
+    private int instancedSunShut = -1;
+    private int plainSunShut = -1;
+    private SunOcclusion? frameOcclusion;
+    private Vector3 frameToSun;
 
     public unsafe LitShader()
     {
@@ -25,13 +29,17 @@ public sealed class LitShader : IDisposable
         Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");
         instancedLocs = new Locations(Instanced);
         plainLocs = new Locations(Plain);
-        IsValid = Raylib.IsShaderValid(Instanced) && Raylib.IsShaderValid(Plain);
         var instancedMaterial = Raylib.LoadMaterialDefault();
         instancedMaterial.Shader = Instanced;
         InstancedMaterial = instancedMaterial;
         var plainMaterial = Raylib.LoadMaterialDefault();
         plainMaterial.Shader = Plain;
         PlainMaterial = plainMaterial;
+        Depth = Raylib.LoadShaderFromMemory(ShaderSources.DEPTH_VERTEX, ShaderSources.DEPTH_FRAGMENT);
+        IsValid = Raylib.IsShaderValid(Instanced) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(Depth);
+        var depthMaterial = Raylib.LoadMaterialDefault();
+        depthMaterial.Shader = Depth;
+        DepthMaterial = depthMaterial;
     }
 
     public Shader Instanced { get; }
@@ -39,6 +47,9 @@ public sealed class LitShader : IDisposable
     public bool IsValid { get; }
     public Material InstancedMaterial { get; }
     public Material PlainMaterial { get; }
+    /// <summary>Writes depth only, exactly where <see cref="PlainMaterial"/> would.</summary>
+    public Shader Depth { get; }
+    public Material DepthMaterial { get; }
 
     /// <summary>Sun, ambient, the lamps that can reach the view and the sun's occlusion map: once per frame, for both programs.</summary>
     public unsafe void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps, SunOcclusion occlusion)
@@ -52,10 +63,14 @@ public sealed class LitShader : IDisposable
             frameLamps[i] = new Vector4(lamps[i].Position, MathF.Max(lamps[i].Range, 0.01f));
             frameLampColors[i] = lamps[i].Color;
         }
+        frameOcclusion = occlusion;
+        frameToSun = -sunDirection;
         Apply(Instanced, instancedLocs);
         Apply(Plain, plainLocs);
         instancedLampSet = -1;
         plainLampSet = -1;
+        instancedSunShut = -1;
+        plainSunShut = -1;
 
         void Apply(Shader s, Locations l)
         {
@@ -67,10 +82,18 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>
-    /// Gives the program about to draw only the frame's lamps whose reach touches the sphere its draw
-    /// covers: a lamp beyond its range adds nothing, yet every pixel would pay for it.
+    /// Gives the program about to draw only the lights that can reach the box its draw covers: the frame's
+    /// lamps whose reach touches it, and the sun unless the roof map shuts it out of all of it. A light
+    /// that cannot reach adds nothing, yet every pixel would pay for it.
     /// </summary>
-    public void SetLampsFor(bool instanced, Vector3 center, float radius)
+    public void SetLightsFor(bool instanced, Vector3 lo, Vector3 hi)
+    {
+        SetLamps(instanced, LampsReaching((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f));
+        bool shut = frameOcclusion?.ShutsOut(lo, hi, frameToSun) ?? false;
+        SetSunShut(instanced, shut);
+    }
+
+    private int LampsReaching(Vector3 center, float radius)
     {
         int set = 0;
         for (int i = 0; i < frameLampCount; i++)
@@ -79,26 +102,38 @@ public sealed class LitShader : IDisposable
             float reach = lamp.W + radius;
             if (Vector3.DistanceSquared(new Vector3(lamp.X, lamp.Y, lamp.Z), center) < reach * reach) set |= 1 << i;
         }
-        SetLamps(instanced, set);
+        return set;
     }
 
     /// <summary>Which of the frame's lamps reach the sphere, as a value that changes when their places or colours do.</summary>
     public int LampSignature(Vector3 center, float radius)
     {
         var hash = new HashCode();
+        int set = LampsReaching(center, radius);
         for (int i = 0; i < frameLampCount; i++)
         {
-            var lamp = frameLamps[i];
-            float reach = lamp.W + radius;
-            if (Vector3.DistanceSquared(new Vector3(lamp.X, lamp.Y, lamp.Z), center) >= reach * reach) continue;
-            hash.Add(lamp);
+            if ((set & (1 << i)) == 0) continue;
+            hash.Add(frameLamps[i]);
             hash.Add(frameLampColors[i]);
         }
         return hash.ToHashCode();
     }
 
     /// <summary>Every lamp of the frame, for draws that span the view.</summary>
-    public void SetAllLamps(bool instanced) => SetLamps(instanced, (1 << frameLampCount) - 1);
+    public void SetAllLamps(bool instanced)
+    {
+        SetLamps(instanced, (1 << frameLampCount) - 1);
+        SetSunShut(instanced, false);
+    }
+
+    private void SetSunShut(bool instanced, bool shut)
+    {
+        ref int current = ref instanced ? ref instancedSunShut : ref plainSunShut;
+        int value = shut ? 1 : 0;
+        if (current == value) return;
+        current = value;
+        Raylib.SetShaderValue(instanced ? Instanced : Plain, (instanced ? instancedLocs : plainLocs).SunShut, shut ? 1f : 0f, ShaderUniformDataType.Float);
+    }
 
     private void SetLamps(bool instanced, int set)
     {
@@ -136,6 +171,7 @@ public sealed class LitShader : IDisposable
     {
         Raylib.UnloadShader(Instanced);
         Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Depth);
     }
 
     private readonly struct Locations
@@ -152,6 +188,7 @@ public sealed class LitShader : IDisposable
             LampPositions = Raylib.GetShaderLocation(s, "lampPositions");
             LampColors = Raylib.GetShaderLocation(s, "lampColors");
             RoofRect = Raylib.GetShaderLocation(s, "roofRect");
+            SunShut = Raylib.GetShaderLocation(s, "sunShut");
         }
 
         public int SunDirection { get; }
@@ -164,5 +201,6 @@ public sealed class LitShader : IDisposable
         public int LampPositions { get; }
         public int LampColors { get; }
         public int RoofRect { get; }
+        public int SunShut { get; }
     }
 }

@@ -41,14 +41,15 @@ internal sealed class MergedBatch : IDisposable
         Count++;
     }
 
-    /// <summary>Sends what was added and draws it with the given material (its shader set up by the caller).</summary>
-    public int Draw(Material material)
+    /// <summary>Sends what was added and draws it with the plain lit program (its surface set up by the caller), each part with the lights that reach it.</summary>
+    public int Draw(LitShader lit)
     {
         int draws = 0;
         for (int i = 0; i <= used && i < parts.Count; i++)
         {
             if (parts[i].Triangles == 0) continue;
-            Raylib.DrawMesh(parts[i].Upload(), material, Matrix4x4.Identity);
+            lit.SetLightsFor(instanced: false, parts[i].Min, parts[i].Max);
+            Raylib.DrawMesh(parts[i].Upload(), lit.PlainMaterial, Matrix4x4.Identity);
             draws++;
         }
         return draws;
@@ -72,15 +73,28 @@ internal sealed class MergedBatch : IDisposable
 
         public int Triangles => data.TriangleCount;
 
+        /// <summary>The world box of the shapes added since the last <see cref="Clear"/>.</summary>
+        public Vector3 Min { get; private set; } = new(float.MaxValue);
+        public Vector3 Max { get; private set; } = new(float.MinValue);
+
         public bool Fits(MeshData shape) => data.VertexCount + shape.VertexCount <= MeshUpload.MAX_VERTICES;
 
-        public void Clear() => data.Clear();
+        public void Clear()
+        {
+            data.Clear();
+            Min = new Vector3(float.MaxValue);
+            Max = new Vector3(float.MinValue);
+        }
 
         /// <summary>Appends the shape; returns the triangles kept.</summary>
         public int Add(MeshData shape, in Matrix4x4 m, uint color, Vector2 tiling, Vector3 eye)
         {
             int before = data.TriangleCount;
             data.Append(shape, m, tiling, color, keepNormalLength: true, eye);
+            // The primitive shapes fit the unit box.
+            var (lo, hi) = AmbientBake.Bounds(m);
+            Min = Vector3.Min(Min, lo);
+            Max = Vector3.Max(Max, hi);
             return data.TriangleCount - before;
         }
 

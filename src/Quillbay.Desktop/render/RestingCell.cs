@@ -41,6 +41,8 @@ public sealed class RestingCell : IDisposable
 
     public int Kind { get; }
     public IReadOnlyList<Mesh> Meshes => meshes;
+    public Vector3 Min => min;
+    public Vector3 Max => max;
     public Vector3 Center => (min + max) * 0.5f;
     public float Radius => members.Count == 0 ? 0 : (max - min).Length() * 0.5f;
     /// <summary>Triangles drawn from the eye of the last <see cref="FaceToward"/>.</summary>

@@ -306,7 +306,7 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var (_, chunk) in visibleChunks)
             foreach (var mesh in chunk.Meshes)
             {
-                Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(mesh, lit.DepthMaterial, Matrix4x4.Identity);
                 draws++;
             }
         Rlgl.ColorMask(true, true, true, true);
@@ -328,7 +328,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             // Tiling is baked into the chunk's texture coordinates.
             UseKind(chunk.Kind, instanced: false, Vector2.One);
-            lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
+            lit.SetLightsFor(instanced: false, chunk.Min, chunk.Max);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
@@ -341,7 +341,6 @@ public sealed partial class SceneRenderer : IDisposable
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws, Triangles = Counters.Triangles + tris };
     }
 
-    /// <summary>The resting goods' cells, nearest first; they stand in front of most of the scenery, so they go before it.</summary>
     /// <summary>The resting cells in view and not hidden, nearest first, and which of them show as pictures.</summary>
     private void FindResting(CameraView view)
     {
@@ -373,7 +372,7 @@ public sealed partial class SceneRenderer : IDisposable
             var chunk = visibleResting[i].Cell;
             if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
             lastKind = chunk.Kind;
-            lit.SetLampsFor(instanced: false, chunk.Center, chunk.Radius);
+            lit.SetLightsFor(instanced: false, chunk.Min, chunk.Max);
             chunk.FaceToward(view.Position, hiding);
             foreach (var mesh in chunk.Meshes)
             {
@@ -398,8 +397,7 @@ public sealed partial class SceneRenderer : IDisposable
             if (batch.Count == 0) continue;
             // Tiling is baked into the merged texture coordinates.
             UseKind(kind, instanced: false, Vector2.One);
-            lit.SetAllLamps(instanced: false);
-            draws += batch.Draw(lit.PlainMaterial);
+            draws += batch.Draw(lit);
             instances += batch.Count;
             tris += batch.TriangleCount;
         }

@@ -57,6 +57,7 @@ internal sealed class SceneTarget : IDisposable
             Smoothed = false;
             Width = screenWidth;
             Height = screenHeight;
+            Raylib.ClearBackground(Color.Black);
             draw(screenWidth, screenHeight);
             return;
         }

@@ -53,6 +53,7 @@ public static class ShaderSources
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        invariant gl_Position;
         void main()
         {
             fragPosition = vertexPosition;
@@ -60,6 +61,30 @@ public static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The plain program's position alone, for depth passes: the same expression, held invariant in both,
+    /// lands every vertex where the lit pass puts it, while the renderer sets up no attributes per triangle.
+    /// </summary>
+    public const string DEPTH_VERTEX = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        invariant gl_Position;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string DEPTH_FRAGMENT = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(0.0);
         }
         """;
 
@@ -81,6 +106,8 @@ public static class ShaderSources
         uniform vec3 lampColors[8];
         uniform sampler2D roofMap;
         uniform vec4 roofRect;
+        // 1 when the map shuts the sun out of everything this draw covers (see SunOcclusion.ShutsOut).
+        uniform float sunShut;
         out vec4 finalColor;
         // 1 where the sun reaches this point, 0 where the static scenery stands in the way (see SunOcclusion).
         float sunReaches(vec3 p, vec3 toSun)
@@ -107,7 +134,7 @@ public static class ShaderSources
             vec3 n = normalize(fragNormal);
             float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambientColor;
-            if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
+            if (facing > 0.0 && sunShut < 0.5) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
             for (int i = 0; i < lampCount; i++)
             {
                 // Falls off with the square of the distance in ranges (w holds 1 / range²), and fades out at

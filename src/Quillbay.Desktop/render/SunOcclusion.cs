@@ -24,6 +24,8 @@ public sealed class SunOcclusion : IDisposable
     private Texture2D texture;
     private int width;
     private int depth;
+    private float cellX;
+    private float cellZ;
     private int seenVersion = -1;
     private int seenRebuilds = -1;
 
@@ -68,8 +70,8 @@ public sealed class SunOcclusion : IDisposable
         // Rows of a multiple of four bytes upload without any unpack-alignment surprise.
         int w = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / CELL / 4) * 4, 4, MAX_CELLS);
         int d = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / CELL), 1, MAX_CELLS);
-        float cellX = (max.X - min.X) / w;
-        float cellZ = (max.Y - min.Y) / d;
+        cellX = (max.X - min.X) / w;
+        cellZ = (max.Y - min.Y) / d;
         if (w != width || d != depth || heights.Length != w * d)
         {
             width = w;
@@ -114,6 +116,40 @@ public sealed class SunOcclusion : IDisposable
         }
         fixed (byte* p = heights) Raylib.UpdateTexture(texture, p);
     }
+
+    /// <summary>
+    /// Whether the lit shader's look towards the sun finds the map standing in the way from every point
+    /// of the box, so a draw inside it can leave the sun out (rooms under their roof). Only the lowest of
+    /// the shader's looks is checked: it blocks the sun alone when the map stands high enough over all of
+    /// its texels, counted with the bilinear filter's neighbours.
+    /// </summary>
+    public bool ShutsOut(Vector3 lo, Vector3 hi, Vector3 toSun)
+    {
+        if (!Ready || toSun.Y < MIN_SUN_HEIGHT) return false;
+        var shift = new Vector2(toSun.X, toSun.Z) * (FIRST_LOOK / toSun.Y);
+        // The shader's smoothstep reaches 1 a quarter metre above the looked-at point.
+        float needed = hi.Y + FIRST_LOOK + 0.25f;
+        int need = (int)MathF.Ceiling(needed / MAX_HEIGHT * 255f);
+        if (need > 255) return false;
+        float x0 = lo.X + shift.X - Rect.X, x1 = hi.X + shift.X - Rect.X;
+        float z0 = lo.Z + shift.Y - Rect.Y, z1 = hi.Z + shift.Y - Rect.Y;
+        // Texel centres sit at half cells; a lookup blends the two nearest along each axis.
+        int tx0 = (int)MathF.Floor(x0 / cellX - 0.5f), tx1 = (int)MathF.Floor(x1 / cellX - 0.5f) + 1;
+        int tz0 = (int)MathF.Floor(z0 / cellZ - 0.5f), tz1 = (int)MathF.Floor(z1 / cellZ - 0.5f) + 1;
+        if (tx0 < 0 || tz0 < 0 || tx1 >= width || tz1 >= depth) return false;
+        for (int z = tz0; z <= tz1; z++)
+        {
+            int row = z * width;
+            for (int x = tx0; x <= tx1; x++)
+                if (heights[row + x] < need) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The shader's first look towards the sun, in metres above the shaded point.</summary>
+    public const float FIRST_LOOK = 0.5f;
+    /// <summary>Below this height of the sun's direction the shader does not look for occlusion at all.</summary>
+    public const float MIN_SUN_HEIGHT = 0.02f;
 
     /// <summary>The axis-aligned world bounds of a renderer's unit shape.</summary>
     private static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer r)
