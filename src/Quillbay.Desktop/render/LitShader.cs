@@ -63,7 +63,7 @@ public sealed class LitShader : IDisposable
             frameLamps[i] = new Vector4(lamps[i].Position, MathF.Max(lamps[i].Range, 0.01f));
             frameLampColors[i] = lamps[i].Color;
         }
-        frameOcclusion = occlusion;
+        frameOcclusion = occlusion.Ready ? occlusion : null;
         frameToSun = -sunDirection;
         Apply(Instanced, instancedLocs);
         Apply(Plain, plainLocs);

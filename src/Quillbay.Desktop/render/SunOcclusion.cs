@@ -19,6 +19,10 @@ public sealed class SunOcclusion : IDisposable
     private const int MAX_CELLS = 1024;
     /// <summary>Thin or low things (floors, lines on the road) cast nothing worth the cost.</summary>
     private const float MIN_TOP = 0.35f;
+    /// <summary>The shader's first look towards the sun, in metres above the shaded point.</summary>
+    public const float FIRST_LOOK = 0.5f;
+    /// <summary>Below this height of the sun's direction the shader does not look for occlusion at all.</summary>
+    public const float MIN_SUN_HEIGHT = 0.02f;
 
     private byte[] heights = Array.Empty<byte>();
     private Texture2D texture;
@@ -42,23 +46,24 @@ public sealed class SunOcclusion : IDisposable
         if (statics.Version == seenVersion && rebuildCounter == seenRebuilds) return;
         seenVersion = statics.Version;
         seenRebuilds = rebuildCounter;
-        Build(statics);
+        Build(statics.Chunks.SelectMany(c => c.Members));
+        if (Rect.Z > 0) Upload();
     }
 
-    private void Build(StaticBatcher statics)
+    /// <summary>The map of the given static renderers, on the CPU (<see cref="Update"/> also sends it to the shader).</summary>
+    public void Build(IEnumerable<MeshRenderer> renderers)
     {
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         bool any = false;
-        foreach (var chunk in statics.Chunks)
-            foreach (var r in chunk.Members)
-            {
-                var (lo, hi) = WorldBounds(r);
-                if (hi.Y < MIN_TOP) continue;
-                min = Vector2.Min(min, new Vector2(lo.X, lo.Z));
-                max = Vector2.Max(max, new Vector2(hi.X, hi.Z));
-                any = true;
-            }
+        foreach (var r in renderers)
+        {
+            var (lo, hi) = WorldBounds(r);
+            if (hi.Y < MIN_TOP) continue;
+            min = Vector2.Min(min, new Vector2(lo.X, lo.Z));
+            max = Vector2.Max(max, new Vector2(hi.X, hi.Z));
+            any = true;
+        }
         if (!any)
         {
             Rect = Vector4.Zero;
@@ -82,24 +87,22 @@ public sealed class SunOcclusion : IDisposable
         }
         else Array.Clear(heights);
 
-        foreach (var chunk in statics.Chunks)
-            foreach (var r in chunk.Members)
+        foreach (var r in renderers)
+        {
+            var (lo, hi) = WorldBounds(r);
+            if (hi.Y < MIN_TOP) continue;
+            byte top = (byte)Math.Clamp((int)MathF.Ceiling(hi.Y / MAX_HEIGHT * 255f), 0, 255);
+            int x0 = Math.Clamp((int)((lo.X - min.X) / cellX), 0, w - 1);
+            int x1 = Math.Clamp((int)((hi.X - min.X) / cellX), 0, w - 1);
+            int z0 = Math.Clamp((int)((lo.Z - min.Y) / cellZ), 0, d - 1);
+            int z1 = Math.Clamp((int)((hi.Z - min.Y) / cellZ), 0, d - 1);
+            for (int z = z0; z <= z1; z++)
             {
-                var (lo, hi) = WorldBounds(r);
-                if (hi.Y < MIN_TOP) continue;
-                byte top = (byte)Math.Clamp((int)MathF.Ceiling(hi.Y / MAX_HEIGHT * 255f), 0, 255);
-                int x0 = Math.Clamp((int)((lo.X - min.X) / cellX), 0, w - 1);
-                int x1 = Math.Clamp((int)((hi.X - min.X) / cellX), 0, w - 1);
-                int z0 = Math.Clamp((int)((lo.Z - min.Y) / cellZ), 0, d - 1);
-                int z1 = Math.Clamp((int)((hi.Z - min.Y) / cellZ), 0, d - 1);
-                for (int z = z0; z <= z1; z++)
-                {
-                    int row = z * w;
-                    for (int x = x0; x <= x1; x++)
-                        if (heights[row + x] < top) heights[row + x] = top;
-                }
+                int row = z * w;
+                for (int x = x0; x <= x1; x++)
+                    if (heights[row + x] < top) heights[row + x] = top;
             }
-        Upload();
+        }
         Rect = new Vector4(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
@@ -125,7 +128,7 @@ public sealed class SunOcclusion : IDisposable
     /// </summary>
     public bool ShutsOut(Vector3 lo, Vector3 hi, Vector3 toSun)
     {
-        if (!Ready || toSun.Y < MIN_SUN_HEIGHT) return false;
+        if (Rect.Z <= 0 || toSun.Y < MIN_SUN_HEIGHT) return false;
         var shift = new Vector2(toSun.X, toSun.Z) * (FIRST_LOOK / toSun.Y);
         // The shader's smoothstep reaches 1 a quarter metre above the looked-at point.
         float needed = hi.Y + FIRST_LOOK + 0.25f;
@@ -145,11 +148,6 @@ public sealed class SunOcclusion : IDisposable
         }
         return true;
     }
-
-    /// <summary>The shader's first look towards the sun, in metres above the shaded point.</summary>
-    public const float FIRST_LOOK = 0.5f;
-    /// <summary>Below this height of the sun's direction the shader does not look for occlusion at all.</summary>
-    public const float MIN_SUN_HEIGHT = 0.02f;
 
     /// <summary>The axis-aligned world bounds of a renderer's unit shape.</summary>
     private static (Vector3 Min, Vector3 Max) WorldBounds(MeshRenderer r)
