@@ -56,7 +56,8 @@ public sealed class DesktopHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
-            Raylib.SetTargetFPS(options.Uncapped ? 0 : 60);
+            // The loop shows its frames itself (see Loop) and holds them to 60 a second unless uncapped.
+            Raylib.SetTargetFPS(0);
             return Loop();
         }
         finally
@@ -95,39 +96,23 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double lastTime = 0;
         int frame = 0;
-        bool quitting = false;
         Scene? drawnScene = null;
         int quality = QualityFeatures.DEFAULT;
-        while (!quitting)
+        bool covered = false;
+        var passMs = new float[SceneRenderer.PassNames.Length];
+        long logicStart = 0, logicEnd = 0, prepareEnd = 0;
+        // Each frame's logic and the scene's work before its first draw run while the rasterizer still fills
+        // the last frame's window, just before it is shown: the software renderer's threads and this one
+        // work side by side instead of in turns.
+        bool running = NextFrame();
+        while (running)
         {
-            if (Raylib.WindowShouldClose() || signals.Requested || (app?.QuitRequested ?? false)) break;
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = options.FixedDeltaTime ?? (frame == 0 ? 1f / 60f : (float)(now - lastTime));
-            lastTime = now;
-
-            script?.BeginFrame(frame, input.Locked);
-            if (script?.Resize is { } size) Raylib.SetWindowSize((int)size.X, (int)size.Y);
-            input.Update(game, script);
-
-            long t0 = Stopwatch.GetTimestamp();
-            game.Frame(dt);
-            audio.Sync(game);
-            long t1 = Stopwatch.GetTimestamp();
-
+            long frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            MainCamera.Resolve(game, view, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            bool covered = UiPainter.CoversScreen(game.Ui, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            // A new scene is drawn once even under a cover: its first frame builds meshes and textures and
-            // compiles shader variants, a stall better spent behind the black than in the fade that follows.
-            if (covered && game.ActiveScene != drawnScene) covered = false;
-            // Read each frame: the settings arrive with the save, and change when the player changes them.
-            quality = options.Quality ?? game.Instances.Get<Quillbay.Save.SaveController>()?.Settings.GraphicQuality ?? QualityFeatures.DEFAULT;
-            var features = QualityFeatures.For(quality);
-            renderer.Features = features;
             if (!covered)
             {
                 drawnScene = game.ActiveScene;
-                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, features.SmoothEdges);
+                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, renderer.Features.SmoothEdges);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
             // The stretched scene writes every pixel of the window; clearing under it cost the software
@@ -142,34 +127,86 @@ public sealed class DesktopHost
             if (input.ScreenshotRequested) screenshots.Write(screenshots.NextName(frame));
             if (script != null)
                 foreach (string shot in script.Screenshots) screenshots.Write(shot);
+            GlState.Flush();
             long t2 = Stopwatch.GetTimestamp();
-            Raylib.EndDrawing();
-            long t3 = Stopwatch.GetTimestamp();
 
+            // What this frame drew, read before the next frame's preparation starts over.
             bool sceneDrawn = !covered && !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
-            stats.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds, Stopwatch.GetElapsedTime(t1, tScene).TotalMilliseconds,
-                Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t2, t3).TotalMilliseconds);
-            if (sceneDrawn) stats.AddPasses(SceneRenderer.PassNames, renderer.PassMs);
-            scale.Measure(stats.LastIntervalMs, sceneDrawn);
-            if (script?.StatsMark is { } mark)
+            var counters = renderer.Counters;
+            renderer.PassMs.CopyTo(passMs, 0);
+            double logicMs = Stopwatch.GetElapsedTime(logicStart, logicEnd).TotalMilliseconds;
+            double sceneMs = Stopwatch.GetElapsedTime(logicEnd, prepareEnd).TotalMilliseconds + Stopwatch.GetElapsedTime(frameStart, tScene).TotalMilliseconds;
+            string? mark = script?.StatsMark;
+            frame++;
+            bool last = (options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false);
+            running = !last && NextFrame();
+            long t3 = Stopwatch.GetTimestamp();
+            Raylib.SwapScreenBuffer();
+            long t4 = Stopwatch.GetTimestamp();
+            if (!options.Uncapped)
             {
-                Console.Error.WriteLine(StatsLine(stats, mark));
+                double left = 1.0 / 60 - Stopwatch.GetElapsedTime(frameStart, t4).TotalSeconds;
+                if (left > 0) Raylib.WaitTime(left);
+            }
+
+            stats.Add(logicMs, sceneMs, Stopwatch.GetElapsedTime(tScene, t2).TotalMilliseconds, Stopwatch.GetElapsedTime(t3, t4).TotalMilliseconds);
+            if (sceneDrawn) stats.AddPasses(SceneRenderer.PassNames, passMs);
+            scale.Measure(stats.LastIntervalMs, sceneDrawn);
+            if (mark != null)
+            {
+                Console.Error.WriteLine(StatsLine(stats, mark, counters));
                 stats.Restart();
             }
-            frame++;
-            if ((options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false)) quitting = true;
         }
 
         input.ReleaseAll(game);
         game.Quit();
         // A save started on quit completes through the platform's queue; let it finish before the window goes.
         game.Instances.Get<Quillbay.Platform.PlatformServices>()?.Callbacks.DrainAll();
-        if (options.Stats) Console.Error.WriteLine(StatsLine(stats, null) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
+        if (options.Stats) Console.Error.WriteLine(StatsLine(stats, null, renderer.Counters) + $", sound {(audio.Ready ? "on" : "silent")} with {audio.PlayingCount} voices");
         return 0;
 
-        string StatsLine(FrameStats frames, string? label)
-            => frames.Summary(renderer.Counters with { Texts = worldTexts.DrawnLastFrame }, label) +
+        string StatsLine(FrameStats frames, string? label, RenderCounters counters)
+            => frames.Summary(counters with { Texts = worldTexts.DrawnLastFrame }, label) +
                 string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}, UI last frame: {ui.Counters}");
+
+        // The next frame up to its first draw: input, logic, the camera, and the scene's preparation.
+        // False when the player or the system closes the game.
+        bool NextFrame()
+        {
+            Raylib.PollInputEvents();
+            if (Raylib.WindowShouldClose() || signals.Requested || (app?.QuitRequested ?? false)) return false;
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = options.FixedDeltaTime ?? (frame == 0 ? 1f / 60f : (float)(now - lastTime));
+            lastTime = now;
+
+            script?.BeginFrame(frame, input.Locked);
+            if (script?.Resize is { } size) Raylib.SetWindowSize((int)size.X, (int)size.Y);
+            input.Update(game, script);
+
+            logicStart = Stopwatch.GetTimestamp();
+            game.Frame(dt);
+            audio.Sync(game);
+            logicEnd = Stopwatch.GetTimestamp();
+
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            MainCamera.Resolve(game, view, width, height);
+            covered = UiPainter.CoversScreen(game.Ui, width, height);
+            // A new scene is drawn once even under a cover: its first frame builds meshes and textures and
+            // compiles shader variants, a stall better spent behind the black than in the fade that follows.
+            if (covered && game.ActiveScene != drawnScene) covered = false;
+            // Read each frame: the settings arrive with the save, and change when the player changes them.
+            quality = options.Quality ?? game.Instances.Get<Quillbay.Save.SaveController>()?.Settings.GraphicQuality ?? QualityFeatures.DEFAULT;
+            renderer.Features = QualityFeatures.For(quality);
+            bool keep = game.Render.KeepScenePicture, smooth = renderer.Features.SmoothEdges;
+            if (!covered && !scene.WillShowKept(scale.Value, keep, smooth))
+            {
+                var (w, h) = SceneTarget.SurfaceSize(scale.Value, keep, smooth);
+                renderer.Prepare(game, view, w, h);
+            }
+            prepareEnd = Stopwatch.GetTimestamp();
+            return true;
+        }
     }
 
     private static void DrawCrosshair()

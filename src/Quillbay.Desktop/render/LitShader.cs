@@ -21,9 +21,9 @@ public sealed class LitShader : IDisposable
 
     public unsafe LitShader()
     {
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LIT_FRAGMENT);
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.TestFragment());
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LIT_FRAGMENT);
+        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.TestFragment());
         // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
         Instanced.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Instanced, "roofMap");
         Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");

@@ -85,10 +85,11 @@ public sealed partial class SceneRenderer : IDisposable
     private Engine.Rendering.Material? leftOut;
 
     /// <summary>
-    /// Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/> into a surface of
-    /// the given pixels (the window, or a smaller texture); call between BeginDrawing and the UI.
+    /// The frame's work before its first draw: following what changed, the lights, the occluders, what is
+    /// in view and the moving things merged. It sends nothing the window still waits on, so the host runs
+    /// it (after the next frame's logic) while the rasterizer is still filling the last frame's window.
     /// </summary>
-    public void Draw(Game game, CameraView view, int pixelWidth, int pixelHeight)
+    public void Prepare(Game game, CameraView view, int pixelWidth, int pixelHeight)
     {
         var render = game.Render;
         Counters = default;
@@ -107,6 +108,22 @@ public sealed partial class SceneRenderer : IDisposable
         Collect(render, view);
         FindResting(view);
         Lap(2);
+        prepared = true;
+    }
+
+    private bool prepared;
+
+    /// <summary>
+    /// Draws the 3D scene of <paramref name="game"/> as seen from <paramref name="view"/> into a surface of
+    /// the given pixels (the window, or a smaller texture); call between BeginDrawing and the UI. Uses what
+    /// <see cref="Prepare"/> made for this frame, or prepares it first.
+    /// </summary>
+    public void Draw(Game game, CameraView view, int pixelWidth, int pixelHeight)
+    {
+        if (!prepared || pixelWidth != surfaceWidth || pixelHeight != surfaceHeight) Prepare(game, view, pixelWidth, pixelHeight);
+        prepared = false;
+        var render = game.Render;
+        passStart = Stopwatch.GetTimestamp();
 
         Begin3D(view);
         // The far goods' pictures first (their depth hides what stands behind them from the passes that follow),

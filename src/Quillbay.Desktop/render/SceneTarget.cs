@@ -49,7 +49,7 @@ internal sealed class SceneTarget : IDisposable
         int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
         ReusedLastFrame = false;
         bool full = scale >= 0.999f;
-        Scaled = !(full && !keep && !smooth);
+        Scaled = GoesThroughTexture(scale, keep, smooth);
         if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
@@ -61,8 +61,7 @@ internal sealed class SceneTarget : IDisposable
             draw(screenWidth, screenHeight);
             return;
         }
-        int width = Math.Max(1, (int)MathF.Round(screenWidth * Math.Clamp(scale, 0.1f, 1f)));
-        int height = Math.Max(1, (int)MathF.Round(screenHeight * Math.Clamp(scale, 0.1f, 1f)));
+        var (width, height) = SurfaceSize(scale, keep, smooth);
         if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
@@ -71,7 +70,7 @@ internal sealed class SceneTarget : IDisposable
             loaded = true;
             valid = false;
         }
-        if (keep && valid && Smoothed == smooth) ReusedLastFrame = true;
+        if (WillShowKept(scale, keep, smooth)) ReusedLastFrame = true;
         else
         {
             Raylib.BeginTextureMode(target);
@@ -100,6 +99,25 @@ internal sealed class SceneTarget : IDisposable
             new Rectangle(0, 0, screenWidth, screenHeight), System.Numerics.Vector2.Zero, 0f, Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+    }
+
+    private static bool GoesThroughTexture(float scale, bool keep, bool smooth) => !(scale >= 0.999f && !keep && !smooth);
+
+    /// <summary>The pixels the scene will be drawn at by <see cref="Draw"/> with the same arguments.</summary>
+    public static (int Width, int Height) SurfaceSize(float scale, bool keep, bool smooth)
+    {
+        int screenWidth = Raylib.GetScreenWidth(), screenHeight = Raylib.GetScreenHeight();
+        if (!GoesThroughTexture(scale, keep, smooth)) return (screenWidth, screenHeight);
+        float s = Math.Clamp(scale, 0.1f, 1f);
+        return (Math.Max(1, (int)MathF.Round(screenWidth * s)), Math.Max(1, (int)MathF.Round(screenHeight * s)));
+    }
+
+    /// <summary>Whether <see cref="Draw"/> with these arguments will show the kept picture instead of drawing the scene.</summary>
+    public bool WillShowKept(float scale, bool keep, bool smooth)
+    {
+        if (!keep || !valid || Smoothed != smooth || !loaded || !GoesThroughTexture(scale, keep, smooth)) return false;
+        var (width, height) = SurfaceSize(scale, keep, smooth);
+        return target.Texture.Width == width && target.Texture.Height == height;
     }
 
     /// <summary>
