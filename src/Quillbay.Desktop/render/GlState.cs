@@ -44,6 +44,30 @@ public static partial class GlState
     [LibraryImport("libGL.so.1")]
     private static partial void glCopyTexSubImage2D(uint target, int level, int xoffset, int yoffset, int x, int y, int width, int height);
 
+    private const uint GL_READ_FRAMEBUFFER = 0x8CA8;
+    private const uint GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const uint GL_COLOR_BUFFER_BIT = 0x4000;
+    private const uint GL_LINEAR = 0x2601;
+
+    /// <summary>
+    /// Stretches a framebuffer's colour over the window with bilinear filtering: the renderer's own copy,
+    /// with no vertices, colours or blending of a textured quad.
+    /// </summary>
+    public static void BlitToWindow(uint framebuffer, int width, int height, int windowWidth, int windowHeight)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        glBindFramebuffer(GL_READ_FRAMEBUFFER, framebuffer);
+        glBindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
+        glBlitFramebuffer(0, 0, width, height, 0, 0, windowWidth, windowHeight, GL_COLOR_BUFFER_BIT, GL_LINEAR);
+        glBindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+    }
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBindFramebuffer(uint target, uint framebuffer);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glBlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, uint mask, uint filter);
+
     // The library GLFW made the context with: its entry points dispatch to the current context.
     [LibraryImport("libGL.so.1")]
     private static partial void glDepthFunc(uint func);
