@@ -313,7 +313,8 @@ public sealed partial class SceneRenderer : IDisposable
     {
         visibleChunks.Clear();
         foreach (var chunk in statics.Chunks)
-            if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius))
+            // A chunk is never hidden by its own boxes: they lie inside its sphere, not in front of it.
+            if (chunk.Meshes.Count > 0 && view.SphereVisible(chunk.Center, chunk.Radius) && !hiding.Occluded(chunk.Center, chunk.Radius))
                 visibleChunks.Add((MathF.Max(0, Vector3.Distance(chunk.Center, view.Position) - chunk.Radius), chunk));
         if (visibleChunks.Count == 0) return;
         visibleChunks.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
