@@ -21,9 +21,9 @@ public sealed class LitShader : IDisposable
 
     public unsafe LitShader()
     {
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.TestFragment());
+        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LIT_FRAGMENT);
         Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.TestFragment());
+        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LIT_FRAGMENT);
         // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
         Instanced.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Instanced, "roofMap");
         Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");
@@ -89,8 +89,7 @@ public sealed class LitShader : IDisposable
     public void SetLightsFor(bool instanced, Vector3 lo, Vector3 hi)
     {
         SetLamps(instanced, LampsReaching((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f));
-        bool shut = frameOcclusion?.ShutsOut(lo, hi, frameToSun) ?? false;
-        SetSunShut(instanced, shut);
+        SetSunShut(instanced, frameOcclusion?.ShutsOut(lo, hi, frameToSun) ?? false);
     }
 
     private int LampsReaching(Vector3 center, float radius)

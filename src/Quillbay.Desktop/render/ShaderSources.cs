@@ -88,16 +88,6 @@ public static class ShaderSources
         }
         """;
 
-    public static string TestFragment()
-    {
-        string v = Environment.GetEnvironmentVariable("QB_FS") ?? "";
-        string f = LIT_FRAGMENT;
-        if (v.Contains("nolamps")) f = f.Replace("for (int i = 0; i < lampCount; i++)", "for (int i = 0; i < 0; i++)");
-        if (v.Contains("notex")) f = f.Replace("texture(texture0, fragTexCoord)", "vec4(1.0)");
-        if (v.Contains("nosun")) f = f.Replace("if (roofRect.z <= 0.0 ||", "if (true ||");
-        return f;
-    }
-
     public const string LIT_FRAGMENT = """
         #version 330
         in vec3 fragPosition;
