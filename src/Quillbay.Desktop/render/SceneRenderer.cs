@@ -332,8 +332,9 @@ public sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Shades the scenery where its depth pass left it in front: the same program wrote that depth, so
-    /// every vertex lands exactly where it did, and what the goods cover fails the test.
+    /// Shades the scenery where its depth pass left it in front: the depth program computes the position
+    /// as the plain one does (invariant in both), so every vertex lands exactly where it did, and what the
+    /// goods cover fails the test.
     /// </summary>
     private void DrawStatics()
     {
