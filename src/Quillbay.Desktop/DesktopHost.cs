@@ -115,8 +115,8 @@ public sealed class DesktopHost
                 scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, renderer.Features.SmoothEdges);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
-            // The stretched scene writes every pixel of the window; clearing under it cost the software
-            // renderer about a full-screen pass.
+            // Only a covered frame is cleared here: the scene clears what it draws into, and stretched it
+            // writes every pixel of the window, where a clear under it cost about a full-screen pass.
             else Raylib.ClearBackground(Raylib_cs.Color.Black);
             long tScene = Stopwatch.GetTimestamp();
             // Reading a kept picture makes the software renderer finish the frame's work first: worth it only
