@@ -56,8 +56,6 @@ public sealed class DesktopHost
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
-            // The loop shows its frames itself (see Loop) and holds them to 60 a second unless uncapped.
-            Raylib.SetTargetFPS(0);
             return Loop();
         }
         finally
@@ -143,6 +141,7 @@ public sealed class DesktopHost
             long t3 = Stopwatch.GetTimestamp();
             Raylib.SwapScreenBuffer();
             long t4 = Stopwatch.GetTimestamp();
+            // raylib's own cap lives in EndDrawing, which this loop does not call.
             if (!options.Uncapped)
             {
                 double left = 1.0 / 60 - Stopwatch.GetElapsedTime(frameStart, t4).TotalSeconds;
