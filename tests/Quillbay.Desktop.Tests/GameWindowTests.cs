@@ -125,4 +125,40 @@ public sealed class GameWindowTests
         int right = shot.Count(1140, 358, 1210, 392, Letter);
         Assert.True(left > 100 && right > left / 2, $"Letters on the board: {left} in its left half, {right} in its right half.");
     }
+
+    /// <summary>
+    /// Each draw is lit by the build of the lit program for the lights that reach it (lamps, sun, both or
+    /// neither). Inside the store and out in front, where all three kinds of draw occur, the picture must
+    /// be the one the build with every light draws.
+    /// </summary>
+    [SkippableFact]
+    public void The_store_looks_the_same_lit_by_the_builds_for_the_lights_that_reach_each_draw()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        string script = $"""
+            at 210 {CLICK_AGREE}
+            at 300 screenshot inside.png
+            at 301 stats inside
+            at 330 mouse-look 1200 0
+            at 360 key W down
+            at 560 key W up
+            at 565 mouse-look 1200 0
+            at 590 screenshot front.png
+            at 591 stats front
+            at 595 quit
+            """;
+        string[] args = ["--fixed-dt", "0.0166667", "--seed", "5", "--render-scale", "0.5"];
+        var (chosen, chosenShots) = WindowRun.RunScript(script, args);
+        var (full, fullShots) = WindowRun.RunScript(script, [.. args, "--full-lighting"]);
+        AssertRanCleanly(chosen);
+        AssertRanCleanly(full);
+        Assert.Matches(@"\(front\).*plain draws lit [0-9]+ by neither lamps nor sun, [1-9][0-9]* by lamps, [1-9][0-9]* by the sun, [1-9][0-9]* by both", chosen.StdErr);
+        Assert.Matches(@"\(front\).*plain draws lit 0 by neither lamps nor sun, 0 by lamps, 0 by the sun, [1-9]", full.StdErr);
+        foreach (string shot in new[] { "inside.png", "front.png" })
+        {
+            // Goods merged aside land a frame sooner or later from run to run: a few pixels may differ.
+            double changed = WindowRun.Shot(chosenShots, shot).DifferenceFrom(WindowRun.Shot(fullShots, shot));
+            Assert.True(changed < 0.001, $"{shot}: {changed:P2} of the pixels differ.");
+        }
+    }
 }

@@ -2,61 +2,69 @@ using Raylib_cs;
 
 namespace Quillbay.Desktop.Rendering;
 
-/// <summary>The lit shader's two programs (instanced and plain) and their uniform locations.</summary>
+/// <summary>
+/// The lit shader's programs and their uniform locations: one instanced program with every light, and the
+/// plain program in four builds (with or without the lamps' loop, with or without the sun), of which each
+/// plain draw takes the one for the lights that reach it (see <see cref="ShaderSources.LitFragment"/>).
+/// </summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly Locations instancedLocs;
-    private readonly Locations plainLocs;
+    private readonly Program instanced;
+    // Indexed by PlainIndex: lamps in the low bit, sun in the next.
+    private readonly Program[] plain = new Program[4];
+    private Program current;
     private readonly Vector4[] lampPositions = new Vector4[ShaderSources.MAX_LAMPS];
     private readonly Vector3[] lampColors = new Vector3[ShaderSources.MAX_LAMPS];
     private readonly Vector4[] frameLamps = new Vector4[ShaderSources.MAX_LAMPS];
     private readonly Vector3[] frameLampColors = new Vector3[ShaderSources.MAX_LAMPS];
     private int frameLampCount;
-    private int instancedLampSet = -1;
-    private int plainLampSet = -1;
-    private int instancedSunShut = -1;
-    private int plainSunShut = -1;
+    private bool frameSunLights;
     private SunOcclusion? frameOcclusion;
     private Vector3 frameToSun;
+    // The plain programs' surface values: set on the program in use, and on another once it is chosen.
+    private Vector3 surfaceEmission;
+    private bool surfaceUnlit;
+    private int surfaceVersion;
+    private readonly int[] draws = new int[4];
 
-    public unsafe LitShader()
+    public LitShader()
     {
-        Instanced = Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LIT_FRAGMENT);
-        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
-        Plain = Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LIT_FRAGMENT);
-        // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
-        Instanced.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Instanced, "roofMap");
-        Plain.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(Plain, "roofMap");
-        instancedLocs = new Locations(Instanced);
-        plainLocs = new Locations(Plain);
-        var instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = Instanced;
-        InstancedMaterial = instancedMaterial;
-        var plainMaterial = Raylib.LoadMaterialDefault();
-        plainMaterial.Shader = Plain;
-        PlainMaterial = plainMaterial;
+        instanced = new Program(Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LitFragment(lamps: true, sun: true)), instancedProgram: true);
+        for (int i = 0; i < plain.Length; i++)
+            plain[i] = new Program(Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LitFragment(lamps: (i & 1) != 0, sun: (i & 2) != 0)), instancedProgram: false);
+        current = plain[PlainIndex(lamps: true, sun: true)];
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DEPTH_VERTEX, ShaderSources.DEPTH_FRAGMENT);
-        IsValid = Raylib.IsShaderValid(Instanced) && Raylib.IsShaderValid(Plain) && Raylib.IsShaderValid(Depth);
+        IsValid = Raylib.IsShaderValid(instanced.Shader) && plain.All(p => Raylib.IsShaderValid(p.Shader)) && Raylib.IsShaderValid(Depth);
         var depthMaterial = Raylib.LoadMaterialDefault();
         depthMaterial.Shader = Depth;
         DepthMaterial = depthMaterial;
     }
 
-    public Shader Instanced { get; }
-    public Shader Plain { get; }
     public bool IsValid { get; }
-    public Material InstancedMaterial { get; }
-    public Material PlainMaterial { get; }
+    public Material InstancedMaterial => instanced.Material;
+    /// <summary>The plain build chosen by the last <see cref="SetLightsFor"/>, with the surface last set.</summary>
+    public Material PlainMaterial => current.Material;
     /// <summary>Writes depth only, exactly where <see cref="PlainMaterial"/> would.</summary>
     public Shader Depth { get; }
     public Material DepthMaterial { get; }
 
-    /// <summary>Sun, ambient, the lamps that can reach the view and the sun's occlusion map: once per frame, for both programs.</summary>
+    /// <summary>Every plain draw takes the build with every light, to compare with the chosen builds.</summary>
+    public bool FullLighting { get; set; }
+
+    private static int PlainIndex(bool lamps, bool sun) => (lamps ? 1 : 0) | (sun ? 2 : 0);
+
+    /// <summary>The plain draws since the last call, by the build they took.</summary>
+    public LitBuildDraws TakeDraws()
+    {
+        var d = new LitBuildDraws(draws[0], draws[1], draws[2], draws[3]);
+        Array.Clear(draws);
+        return d;
+    }
+
+    /// <summary>Sun, ambient, the lamps that can reach the view and the sun's occlusion map: once per frame, for every program.</summary>
     public unsafe void SetFrame(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, ReadOnlySpan<(Vector3 Position, float Range, Vector3 Color)> lamps, SunOcclusion occlusion)
     {
         var roofRect = occlusion.Ready ? occlusion.Rect : Vector4.Zero;
-        InstancedMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
-        PlainMaterial.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
         frameLampCount = Math.Min(lamps.Length, ShaderSources.MAX_LAMPS);
         for (int i = 0; i < frameLampCount; i++)
         {
@@ -65,31 +73,36 @@ public sealed class LitShader : IDisposable
         }
         frameOcclusion = occlusion.Ready ? occlusion : null;
         frameToSun = -sunDirection;
-        Apply(Instanced, instancedLocs);
-        Apply(Plain, plainLocs);
-        instancedLampSet = -1;
-        plainLampSet = -1;
-        instancedSunShut = -1;
-        plainSunShut = -1;
+        // A sun of no colour (the night's) adds nothing anywhere.
+        frameSunLights = sunColor != Vector3.Zero;
+        Apply(instanced);
+        foreach (var p in plain) Apply(p);
 
-        void Apply(Shader s, Locations l)
+        void Apply(Program p)
         {
-            Raylib.SetShaderValue(s, l.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, l.SunColor, sunColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, l.Ambient, ambient, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, l.RoofRect, roofRect, ShaderUniformDataType.Vec4);
+            p.Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
+            Raylib.SetShaderValue(p.Shader, p.Locs.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Locs.SunColor, sunColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Locs.Ambient, ambient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(p.Shader, p.Locs.RoofRect, roofRect, ShaderUniformDataType.Vec4);
+            p.LampSet = -1;
         }
     }
 
     /// <summary>
-    /// Gives the program about to draw only the lights that can reach the box its draw covers: the frame's
-    /// lamps whose reach touches it, and the sun unless the roof map shuts it out of all of it. A light
-    /// that cannot reach adds nothing, yet every pixel would pay for it.
+    /// Chooses the plain build for the box a draw covers and gives it only the lights that can reach the
+    /// box: the frame's lamps whose reach touches it, and the sun unless the roof map shuts it out of all of
+    /// it. A light that cannot reach adds nothing, yet every pixel would pay for it.
     /// </summary>
-    public void SetLightsFor(bool instanced, Vector3 lo, Vector3 hi)
+    public void SetLightsFor(Vector3 lo, Vector3 hi)
     {
-        SetLamps(instanced, LampsReaching((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f));
-        SetSunShut(instanced, frameOcclusion?.ShutsOut(lo, hi, frameToSun) ?? false);
+        int set = LampsReaching((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f);
+        bool sun = frameSunLights && !(frameOcclusion?.ShutsOut(lo, hi, frameToSun) ?? false);
+        int index = FullLighting ? PlainIndex(lamps: true, sun: true) : PlainIndex(set != 0, sun);
+        draws[index]++;
+        current = plain[index];
+        if (current.SurfaceVersion != surfaceVersion) ApplySurface(current);
+        if (set != 0) SetLamps(current, set);
     }
 
     private int LampsReaching(Vector3 center, float radius)
@@ -118,27 +131,13 @@ public sealed class LitShader : IDisposable
         return hash.ToHashCode();
     }
 
-    /// <summary>Every lamp of the frame, for draws that span the view.</summary>
-    public void SetAllLamps(bool instanced)
-    {
-        SetLamps(instanced, (1 << frameLampCount) - 1);
-        SetSunShut(instanced, false);
-    }
+    /// <summary>Every lamp of the frame, for the instanced draws (they may span the view).</summary>
+    public void SetAllLamps() => SetLamps(instanced, (1 << frameLampCount) - 1);
 
-    private void SetSunShut(bool instanced, bool shut)
+    private void SetLamps(Program p, int set)
     {
-        ref int current = ref instanced ? ref instancedSunShut : ref plainSunShut;
-        int value = shut ? 1 : 0;
-        if (current == value) return;
-        current = value;
-        Raylib.SetShaderValue(instanced ? Instanced : Plain, (instanced ? instancedLocs : plainLocs).SunShut, shut ? 1f : 0f, ShaderUniformDataType.Float);
-    }
-
-    private void SetLamps(bool instanced, int set)
-    {
-        ref int current = ref instanced ? ref instancedLampSet : ref plainLampSet;
-        if (current == set) return;
-        current = set;
+        if (p.LampSet == set) return;
+        p.LampSet = set;
         int count = 0;
         for (int i = 0; i < frameLampCount; i++)
         {
@@ -148,29 +147,68 @@ public sealed class LitShader : IDisposable
             lampColors[count] = frameLampColors[i];
             count++;
         }
-        var s = instanced ? Instanced : Plain;
-        var l = instanced ? instancedLocs : plainLocs;
-        Raylib.SetShaderValue(s, l.LampCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(p.Shader, p.Locs.LampCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
-        Raylib.SetShaderValueV(s, l.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
-        Raylib.SetShaderValueV(s, l.LampColors, lampColors, ShaderUniformDataType.Vec3, count);
+        Raylib.SetShaderValueV(p.Shader, p.Locs.LampPositions, lampPositions, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(p.Shader, p.Locs.LampColors, lampColors, ShaderUniformDataType.Vec3, count);
     }
 
-    /// <summary>The per-draw values of a material kind, for the program about to draw.</summary>
-    public void SetSurface(bool instanced, Vector2 tiling, bool unlit, Vector3 emission)
+    /// <summary>
+    /// The per-draw values of a material kind: on the instanced program, or for the plain builds (the one in
+    /// use now, the others once chosen). Merged meshes carry their tiling in their texture coordinates.
+    /// </summary>
+    public unsafe void SetSurface(bool instancedDraw, Texture2D texture, Vector2 tiling, bool unlit, Vector3 emission)
     {
-        var s = instanced ? Instanced : Plain;
-        var l = instanced ? instancedLocs : plainLocs;
-        Raylib.SetShaderValue(s, l.Tiling, tiling, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(s, l.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(s, l.Emission, emission, ShaderUniformDataType.Vec3);
+        if (instancedDraw)
+        {
+            instanced.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+            Raylib.SetShaderValue(instanced.Shader, instanced.Locs.Tiling, tiling, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(instanced.Shader, instanced.Locs.Unlit, unlit ? 1f : 0f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(instanced.Shader, instanced.Locs.Emission, emission, ShaderUniformDataType.Vec3);
+            return;
+        }
+        foreach (var p in plain) p.Material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        if (surfaceUnlit == unlit && surfaceEmission == emission && current.SurfaceVersion == surfaceVersion) return;
+        surfaceUnlit = unlit;
+        surfaceEmission = emission;
+        surfaceVersion++;
+        ApplySurface(current);
+    }
+
+    private void ApplySurface(Program p)
+    {
+        Raylib.SetShaderValue(p.Shader, p.Locs.Unlit, surfaceUnlit ? 1f : 0f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(p.Shader, p.Locs.Emission, surfaceEmission, ShaderUniformDataType.Vec3);
+        p.SurfaceVersion = surfaceVersion;
     }
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Instanced);
-        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(instanced.Shader);
+        foreach (var p in plain) Raylib.UnloadShader(p.Shader);
         Raylib.UnloadShader(Depth);
+    }
+
+    /// <summary>One program, its material, and what was last sent to it.</summary>
+    private sealed class Program
+    {
+        public unsafe Program(Shader shader, bool instancedProgram)
+        {
+            Shader = shader;
+            if (instancedProgram) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+            // The roof map rides in the occlusion map slot: raylib binds material maps for mesh draws, not free samplers.
+            shader.Locs[(int)ShaderLocationIndex.MapOcclusion] = Raylib.GetShaderLocation(shader, "roofMap");
+            Locs = new Locations(shader);
+            var material = Raylib.LoadMaterialDefault();
+            material.Shader = shader;
+            Material = material;
+        }
+
+        public Shader Shader { get; }
+        public Locations Locs { get; }
+        public Material Material { get; }
+        public int LampSet = -1;
+        public int SurfaceVersion = -1;
     }
 
     private readonly struct Locations
@@ -187,7 +225,6 @@ public sealed class LitShader : IDisposable
             LampPositions = Raylib.GetShaderLocation(s, "lampPositions");
             LampColors = Raylib.GetShaderLocation(s, "lampColors");
             RoofRect = Raylib.GetShaderLocation(s, "roofRect");
-            SunShut = Raylib.GetShaderLocation(s, "sunShut");
         }
 
         public int SunDirection { get; }
@@ -200,6 +237,5 @@ public sealed class LitShader : IDisposable
         public int LampPositions { get; }
         public int LampColors { get; }
         public int RoofRect { get; }
-        public int SunShut { get; }
     }
 }

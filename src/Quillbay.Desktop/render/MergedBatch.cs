@@ -48,7 +48,7 @@ internal sealed class MergedBatch : IDisposable
         for (int i = 0; i <= used && i < parts.Count; i++)
         {
             if (parts[i].Triangles == 0) continue;
-            lit.SetLightsFor(instanced: false, parts[i].Min, parts[i].Max);
+            lit.SetLightsFor(parts[i].Min, parts[i].Max);
             Raylib.DrawMesh(parts[i].Upload(), lit.PlainMaterial, Matrix4x4.Identity);
             draws++;
         }

@@ -28,4 +28,11 @@ public readonly record struct RenderCounters(
     int PicturesMade = 0,
     int PicturesMadeSoFar = 0,
     int StaticTriangles = 0,
-    double LongestStaticRebuildMs = 0);
+    double LongestStaticRebuildMs = 0,
+    LitBuildDraws LitDraws = default);
+
+/// <summary>Plain draws by the lit program's build they took: without lamps or sun, with lamps, with the sun, with both.</summary>
+public readonly record struct LitBuildDraws(int Neither, int Lamps, int Sun, int Both)
+{
+    public override string ToString() => $"{Neither} by neither lamps nor sun, {Lamps} by lamps, {Sun} by the sun, {Both} by both";
+}

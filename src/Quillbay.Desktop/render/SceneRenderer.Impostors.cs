@@ -58,7 +58,7 @@ public sealed partial class SceneRenderer
                 var cell = visibleResting[index].Cell;
                 impostors.BeginBake(p, cell, view, surfaceWidth, surfaceHeight, frameLight, lit.LampSignature(cell.Center, cell.Radius));
                 UseKind(cell.Kind, instanced: false, Vector2.One);
-                lit.SetLightsFor(instanced: false, cell.Min, cell.Max);
+                lit.SetLightsFor(cell.Min, cell.Max);
                 cell.FaceToward(view.Position, noOcclusion);
                 foreach (var mesh in cell.Meshes) Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
                 baked++;

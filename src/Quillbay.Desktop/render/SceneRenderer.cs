@@ -78,6 +78,13 @@ public sealed partial class SceneRenderer : IDisposable
 
     public bool ShadersValid => lit.IsValid;
 
+    /// <summary>Every draw lit by the program with every light (see <see cref="LitShader.FullLighting"/>).</summary>
+    public bool FullLighting
+    {
+        get => lit.FullLighting;
+        set => lit.FullLighting = value;
+    }
+
     /// <summary>The looks the quality setting turns on, for the next frame.</summary>
     public QualityFeatures Features { get; set; } = QualityFeatures.For(QualityFeatures.DEFAULT);
 
@@ -164,6 +171,7 @@ public sealed partial class SceneRenderer : IDisposable
             Occluders = hiding.Boxes,
             StaticTriangles = statics.Triangles,
             LongestStaticRebuildMs = statics.LongestRebuildMs,
+            LitDraws = lit.TakeDraws(),
         };
     }
 
@@ -295,13 +303,11 @@ public sealed partial class SceneRenderer : IDisposable
 
     private static float Axis2(float x, float y, float z) => x * x + y * y + z * z;
 
-    private unsafe void UseKind(int kindIndex, bool instanced, Vector2? tilingOverride = null)
+    private void UseKind(int kindIndex, bool instanced, Vector2? tilingOverride = null)
     {
         var kind = kinds[kindIndex];
-        var material = instanced ? lit.InstancedMaterial : lit.PlainMaterial;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.Get(kind.TextureName);
-        lit.SetSurface(instanced, tilingOverride ?? kind.Tiling, kind.Unlit, ColorConvert.Rgb(kind.Emission));
-        if (instanced) lit.SetAllLamps(instanced: true);
+        lit.SetSurface(instanced, textures.Get(kind.TextureName), tilingOverride ?? kind.Tiling, kind.Unlit, ColorConvert.Rgb(kind.Emission));
+        if (instanced) lit.SetAllLamps();
     }
 
     /// <summary>
@@ -347,7 +353,7 @@ public sealed partial class SceneRenderer : IDisposable
         {
             // Tiling is baked into the chunk's texture coordinates.
             UseKind(chunk.Kind, instanced: false, Vector2.One);
-            lit.SetLightsFor(instanced: false, chunk.Min, chunk.Max);
+            lit.SetLightsFor(chunk.Min, chunk.Max);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
@@ -391,7 +397,7 @@ public sealed partial class SceneRenderer : IDisposable
             var chunk = visibleResting[i].Cell;
             if (chunk.Kind != lastKind) UseKind(chunk.Kind, instanced: false, Vector2.One);
             lastKind = chunk.Kind;
-            lit.SetLightsFor(instanced: false, chunk.Min, chunk.Max);
+            lit.SetLightsFor(chunk.Min, chunk.Max);
             chunk.FaceToward(view.Position, hiding);
             foreach (var mesh in chunk.Meshes)
             {

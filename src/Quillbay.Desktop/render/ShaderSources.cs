@@ -88,27 +88,36 @@ public static class ShaderSources
         }
         """;
 
-    public const string LIT_FRAGMENT = """
-        #version 330
+    /// <summary>
+    /// The lit fragment stage, built with the lamps' loop and the sun's term or without either. The software
+    /// renderer pays for a loop's machinery on every pixel even when it runs no turn, and for the sun's looks
+    /// at the roof map where the map shuts the sun out: a draw that no lamp and no sun reaches takes the build
+    /// without them, which draws the same pixels at about two thirds of the cost.
+    /// </summary>
+    public static string LitFragment(bool lamps, bool sun) =>
+        "#version 330\n" + (lamps ? "#define LAMPS\n" : "") + (sun ? "#define SUN\n" : "") + LIT_FRAGMENT_BODY;
+
+    private const string LIT_FRAGMENT_BODY = """
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform vec3 ambientColor;
         uniform vec3 emission;
         uniform float unlit;
+        out vec4 finalColor;
+        #ifdef LAMPS
         uniform int lampCount;
         uniform vec4 lampPositions[8];
         uniform vec3 lampColors[8];
+        #endif
+        #ifdef SUN
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
         uniform sampler2D roofMap;
         uniform vec4 roofRect;
-        // 1 when the map shuts the sun out of everything this draw covers (see SunOcclusion.ShutsOut).
-        uniform float sunShut;
-        out vec4 finalColor;
         // 1 where the sun reaches this point, 0 where the static scenery stands in the way (see SunOcclusion).
         float sunReaches(vec3 p, vec3 toSun)
         {
@@ -123,6 +132,7 @@ public static class ShaderSources
             }
             return 1.0 - shade;
         }
+        #endif
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -132,9 +142,12 @@ public static class ShaderSources
                 return;
             }
             vec3 n = normalize(fragNormal);
-            float facing = max(dot(n, -sunDirection), 0.0);
             vec3 light = ambientColor;
-            if (facing > 0.0 && sunShut < 0.5) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
+        #ifdef SUN
+            float facing = max(dot(n, -sunDirection), 0.0);
+            if (facing > 0.0) light += sunColor * facing * sunReaches(fragPosition, -sunDirection);
+        #endif
+        #ifdef LAMPS
             for (int i = 0; i < lampCount; i++)
             {
                 // Falls off with the square of the distance in ranges (w holds 1 / range²), and fades out at
@@ -146,6 +159,7 @@ public static class ShaderSources
                 float k = clamp(1.0 - x2 * x2, 0.0, 1.0) / (1.0 + 25.0 * x2);
                 light += lampColors[i] * (k * max(dot(n, d), 0.0) * inversesqrt(max(d2, 1e-8)));
             }
+        #endif
             // A soft knee instead of a hard clip: sunlit pale surfaces keep some shape instead of going flat white.
             vec3 c = base.rgb * light + emission;
             vec3 over = max(c - 0.7, 0.0);
