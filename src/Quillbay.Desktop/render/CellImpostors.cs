@@ -11,7 +11,7 @@ namespace Quillbay.Desktop.Rendering;
 /// be off by more than a pixel; only a few are made a frame, and those show two frames on. The software renderer sets up
 /// every triangle on one thread: a cell's few thousand become two. It also waits for all work in flight
 /// before it samples a texture that is a framebuffer's attachment (4-9 ms a frame here), so the pictures are
-/// read from copies of the atlas that no framebuffer holds, made at the start of the frame after.
+/// read from copies of the atlas that no framebuffer holds, made when the frame after starts drawing.
 /// </summary>
 internal sealed partial class CellImpostors : IDisposable
 {
@@ -40,6 +40,8 @@ internal sealed partial class CellImpostors : IDisposable
     private readonly Material material;
     private readonly Mesh quads;
     private readonly List<Picture> made = new();
+    // Made last frame: ready to show, copied out of the atlas when this frame's drawing starts.
+    private readonly List<Picture> copying = new();
     private readonly RenderTexture2D atlas;
     // What the pictures are read from: copies of the atlas that no framebuffer holds (see the class notes).
     private readonly Texture2D colors;
@@ -115,27 +117,40 @@ internal sealed partial class CellImpostors : IDisposable
     }
 
     /// <summary>
-    /// Starts a frame, before anything of it is drawn: copies the pictures made last frame out of the atlas
-    /// (their drawing finished with that frame: copied any sooner, the copy waits for it) and lets them show.
+    /// Starts a frame's choice of pictures: those made last frame count as ready, to be copied out of the
+    /// atlas by <see cref="CopyMade"/> before this frame draws any.
     /// </summary>
     public void Begin()
     {
         frame++;
         shown.Clear();
         BakedLastFrame = 0;
-        if (made.Count == 0) return;
+        foreach (var p in made)
+            if (p.Slot >= 0)
+            {
+                p.Ready = true;
+                copying.Add(p);
+            }
+        made.Clear();
+    }
+
+    /// <summary>
+    /// Copies the pictures made last frame out of the atlas. Call at the start of the frame's drawing: the
+    /// frame is prepared while the last one is still being filled, and a copy then would wait for all of it.
+    /// </summary>
+    public void CopyMade()
+    {
+        if (copying.Count == 0) return;
         uint framebuffer = Rlgl.GetActiveFramebuffer();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(atlas.Id);
-        foreach (var p in made)
+        foreach (var p in copying)
         {
-            if (p.Slot < 0) continue;
             var (x, y) = SlotOrigin(p.Slot);
             GlState.CopyToTexture(colors.Id, x, y, p.Width, p.Height);
             GlState.CopyToTexture(depths.Id, x, y, p.Width, p.Height);
-            p.Ready = true;
         }
-        made.Clear();
+        copying.Clear();
         Rlgl.EnableFramebuffer(framebuffer);
     }
 

@@ -132,6 +132,7 @@ public sealed partial class SceneRenderer : IDisposable
         var render = game.Render;
         passStart = Stopwatch.GetTimestamp();
 
+        impostors.CopyMade();
         Begin3D(view);
         // The far goods' pictures first (their depth hides what stands behind them from the passes that follow),
         // then the scenery's depth, then the goods (moving, then resting, nearest first), then the
