@@ -95,27 +95,45 @@ public sealed class DesktopHost
         double lastTime = 0;
         int frame = 0;
         Scene? drawnScene = null;
+        // The view the picture shown a frame late was drawn from.
+        var lateView = new CameraView();
+        int lateShown = 0;
         int quality = QualityFeatures.DEFAULT;
         bool covered = false;
         var passMs = new float[SceneRenderer.PassNames.Length];
         long logicStart = 0, logicEnd = 0, prepareEnd = 0;
         // Each frame's logic and the scene's work before its first draw run while the rasterizer still fills
-        // the last frame's window, just before it is shown: the software renderer's threads and this one
-        // work side by side instead of in turns.
+        // the last frame's window, just before it is shown; a scaled scene is shown a frame late (see
+        // SceneTarget), its picture set up while the window is filled: the software renderer's threads and
+        // this one work side by side instead of in turns.
         bool running = NextFrame();
         while (running)
         {
             long frameStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
-            if (!covered)
+            bool keep = game.Render.KeepScenePicture, smooth = renderer.Features.SmoothEdges;
+            // The first frame of a scene, and the first after a cover, show their own picture.
+            bool late = !covered && !options.SceneNow && game.ActiveScene == drawnScene && scene.CanShowAhead(scale.Value, keep, smooth);
+            if (late)
+            {
+                lateShown++;
+                // Last frame's picture, with its labels placed by the view it was drawn from.
+                scene.ShowAhead();
+                worldTexts.DrawOver(game.Render, lateView, scene.Depth);
+            }
+            else if (!covered)
             {
                 drawnScene = game.ActiveScene;
-                scene.Draw(scale.Value, game.Render.KeepScenePicture, drawScene, renderer.Features.SmoothEdges);
+                scene.Draw(scale.Value, keep, drawScene, smooth);
                 if (scene.Scaled) worldTexts.DrawOver(game.Render, view, scene.Depth);
             }
             // Only a covered frame is cleared here: the scene clears what it draws into, and stretched it
             // writes every pixel of the window, where a clear under it cost about a full-screen pass.
-            else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            else
+            {
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Forget();
+            }
             long tScene = Stopwatch.GetTimestamp();
             // Reading a kept picture makes the software renderer finish the frame's work first: worth it only
             // while the scene stands still under the UI (the portal, the summary), not over the live store.
@@ -127,13 +145,23 @@ public sealed class DesktopHost
                 foreach (string shot in script.Screenshots) screenshots.Write(shot);
             GlState.Flush();
             long t2 = Stopwatch.GetTimestamp();
+            double lateSceneMs = 0;
+            if (late)
+            {
+                // This frame's picture, set up while the window and UI above are filled, shown next frame.
+                scene.DrawAhead(drawScene);
+                GlState.Flush();
+                lateView.CopyFrom(view);
+                lateSceneMs = Stopwatch.GetElapsedTime(t2).TotalMilliseconds;
+            }
+            else if (!covered && scene.Scaled) lateView.CopyFrom(view);
 
             // What this frame drew, read before the next frame's preparation starts over.
             bool sceneDrawn = !covered && !scene.ReusedLastFrame && renderer.Counters.DrawCalls > 0;
             var counters = renderer.Counters;
             renderer.PassMs.CopyTo(passMs, 0);
             double logicMs = Stopwatch.GetElapsedTime(logicStart, logicEnd).TotalMilliseconds;
-            double sceneMs = Stopwatch.GetElapsedTime(logicEnd, prepareEnd).TotalMilliseconds + Stopwatch.GetElapsedTime(frameStart, tScene).TotalMilliseconds;
+            double sceneMs = Stopwatch.GetElapsedTime(logicEnd, prepareEnd).TotalMilliseconds + Stopwatch.GetElapsedTime(frameStart, tScene).TotalMilliseconds + lateSceneMs;
             string? mark = script?.StatsMark;
             frame++;
             bool last = (options.Frames is { } limit && frame >= limit) || (script?.Quit ?? false);
@@ -155,6 +183,7 @@ public sealed class DesktopHost
             {
                 Console.Error.WriteLine(StatsLine(stats, mark, counters));
                 stats.Restart();
+                lateShown = 0;
             }
         }
 
@@ -167,7 +196,7 @@ public sealed class DesktopHost
 
         string StatsLine(FrameStats frames, string? label, RenderCounters counters)
             => frames.Summary(counters with { Texts = worldTexts.DrawnLastFrame }, label) +
-                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}, UI last frame: {ui.Counters}");
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $", scene at {scale.Value:0.##} of the window ({scene.Width}×{scene.Height}){(scene.Smoothed ? " with its edges smoothed" : "")}, quality {quality}, {lateShown} frames showing the scene a frame late, UI last frame: {ui.Counters}");
 
         // The next frame up to its first draw: input, logic, the camera, and the scene's preparation.
         // False when the player or the system closes the game.

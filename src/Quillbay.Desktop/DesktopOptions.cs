@@ -20,6 +20,7 @@ public sealed class DesktopOptions
           --render-scale S      draw the 3D scene at S (0.25 to 1) of the window's size; default: picked at
                                 start from the measured frame time
           --far-goods real      draw far shelves' goods as they are, not as pictures (to compare)
+          --scene-now           show each frame's scene in that frame, not the next (a frame sooner, slower)
           --full-lighting       light every draw with the program that has every light, not the one for
                                 the lights that reach it (to compare)
           --quality N           graphics quality 0 (low) to 3 (ultra) instead of the saved setting's
@@ -44,6 +45,8 @@ public sealed class DesktopOptions
     public float? RenderScale { get; private set; }
     /// <summary>False draws far resting goods as they are instead of as pictures.</summary>
     public bool FarPictures { get; private set; } = true;
+    /// <summary>A scaled scene is shown in the frame that drew it, not a frame late (see SceneTarget).</summary>
+    public bool SceneNow { get; private set; }
     /// <summary>Every plain draw takes the lit program with every light (see LitShader).</summary>
     public bool FullLighting { get; private set; }
     /// <summary>The graphics quality level; null takes the saved settings' (see QualityFeatures).</summary>
@@ -137,6 +140,7 @@ public sealed class DesktopOptions
                 case "--uncapped": o.Uncapped = true; break;
                 case "--ui-live": o.UiLive = true; break;
                 case "--full-lighting": o.FullLighting = true; break;
+                case "--scene-now": o.SceneNow = true; break;
                 case "--help":
                 case "-h": o.Help = true; break;
                 default:

@@ -61,6 +61,29 @@ public sealed class WindowTests
         Assert.True(priceFull > 8 && priceScaled >= priceFull * 0.8, $"Price pixels {priceFull} at full scale, {priceScaled} scaled.");
     }
 
+    /// <summary>
+    /// A scaled scene is shown a frame late: each frame stretches the last one's picture and draws its own
+    /// after the UI. Looking at a still scene, the window must show what showing each picture at once shows,
+    /// labels included, and the first frame (with no picture before it) must not be black.
+    /// </summary>
+    [SkippableFact]
+    public void A_scene_shown_a_frame_late_is_the_picture_its_frame_drew()
+    {
+        WindowRun.SkipUnlessWindowsCanOpen();
+        const string script = "at 0 screenshot first.png\nat 40 screenshot still.png\nat 41 stats still\nat 42 quit\n";
+        string[] args = ["--preview", "gallery", "--render-scale", "0.5", "--fixed-dt", "0.0166667", "--seed", "5"];
+        var (late, lateShots) = WindowRun.RunScript(script, args);
+        var (now, nowShots) = WindowRun.RunScript(script, [.. args, "--scene-now"]);
+        AssertRanCleanly(late);
+        AssertRanCleanly(now);
+        Assert.Matches(@"\(still\).*, [1-9][0-9]* frames showing the scene a frame late", late.StdErr);
+        Assert.Matches(@"\(still\).*, 0 frames showing the scene a frame late", now.StdErr);
+        var first = WindowRun.Shot(lateShots, "first.png");
+        Assert.True(first.DistinctColors() > 50, "The first frame is nearly uniform.");
+        double changed = WindowRun.Shot(lateShots, "still.png").DifferenceFrom(WindowRun.Shot(nowShots, "still.png"));
+        Assert.True(changed < 0.001, $"{changed:P2} of the pixels differ.");
+    }
+
     [SkippableFact]
     public void Walking_and_looking_change_the_picture_and_the_hum_plays()
     {

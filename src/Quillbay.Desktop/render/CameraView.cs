@@ -77,6 +77,30 @@ public sealed class CameraView
         ViewProjection = Mul(Projection, View);
     }
 
+    /// <summary>Becomes the same view as <paramref name="other"/> (to keep a frame's view after the camera moves on).</summary>
+    public void CopyFrom(CameraView other)
+    {
+        Position = other.Position;
+        Forward = other.Forward;
+        Right = other.Right;
+        Up = other.Up;
+        FieldOfView = other.FieldOfView;
+        Near = other.Near;
+        Far = other.Far;
+        Width = other.Width;
+        Height = other.Height;
+        TanHalfY = other.TanHalfY;
+        TanHalfX = other.TanHalfX;
+        FocalPixels = other.FocalPixels;
+        View = other.View;
+        Projection = other.Projection;
+        ViewProjection = other.ViewProjection;
+        cosX = other.cosX;
+        sinX = other.sinX;
+        cosY = other.cosY;
+        sinY = other.sinY;
+    }
+
     /// <summary>Depth of a point along the view direction (positive in front).</summary>
     public float Depth(Vector3 world) => Vector3.Dot(world - Position, Forward);
 

@@ -7,6 +7,10 @@ namespace Quillbay.Desktop.Rendering;
 /// stretched over the window (the software renderer's cost is pixels filled, so fewer pixels is the cheapest
 /// speed there is). While the game says its picture stands still (a full screen covers it) the texture is
 /// drawn once and shown again each frame, so the portal costs its widgets only, not the whole store.
+/// A scaled scene may also be shown a frame late (<see cref="ShowAhead"/>, <see cref="DrawAhead"/>): the last
+/// frame's picture is stretched first, and this frame's is drawn into a second texture afterwards. Sampling
+/// the picture just drawn makes the software renderer finish all of it first; shown a frame on, the window
+/// and the UI are filled while the next picture is set up, and that picture while the next frame's logic runs.
 /// </summary>
 internal sealed class SceneTarget : IDisposable
 {
@@ -14,12 +18,17 @@ internal sealed class SceneTarget : IDisposable
     private const PixelFormat DEPTH_FORMAT = (PixelFormat)19;
 
     private RenderTexture2D target;
+    // The second texture of a scene shown a frame late: drawn into while the target is shown.
+    private RenderTexture2D spare;
     private RenderTexture2D smoothed;
     private Shader smoothShader;
     private int texelLocation;
     private bool loaded;
     private bool smoothedLoaded;
+    private bool spareLoaded;
     private bool valid;
+    // The target holds last frame's whole picture, fit to be shown before this frame's is drawn.
+    private bool ahead;
 
     /// <summary>Pixels of the surface the scene went into last frame.</summary>
     public int Width { get; private set; }
@@ -50,6 +59,8 @@ internal sealed class SceneTarget : IDisposable
         ReusedLastFrame = false;
         bool full = scale >= 0.999f;
         Scaled = GoesThroughTexture(scale, keep, smooth);
+        // Only a plain stretched picture drawn this frame may be shown ahead of the next one.
+        ahead = Scaled && !keep && !smooth;
         if (!Scaled)
         {
             // A copy at full size would only add a full-screen pass.
@@ -95,6 +106,52 @@ internal sealed class SceneTarget : IDisposable
         // below one, and blending it would darken the glass against the same scene drawn into the window.
         GlState.BlitToWindow(Smoothed ? smoothed.Id : target.Id, shown.Width, shown.Height, screenWidth, screenHeight);
     }
+
+    /// <summary>
+    /// Whether this frame may show last frame's picture (<see cref="ShowAhead"/>) and draw its own after the
+    /// UI (<see cref="DrawAhead"/>): the scene is stretched plainly, and the picture drawn last frame is whole
+    /// and of the size this frame draws.
+    /// </summary>
+    public bool CanShowAhead(float scale, bool keep, bool smooth)
+    {
+        if (!ahead || !loaded || keep || smooth || !GoesThroughTexture(scale, keep, smooth)) return false;
+        var (width, height) = SurfaceSize(scale, keep, smooth);
+        return target.Texture.Width == width && target.Texture.Height == height;
+    }
+
+    /// <summary>Stretches last frame's picture over the window (see <see cref="CanShowAhead"/>); <see cref="Depth"/> is its depth until <see cref="DrawAhead"/>.</summary>
+    public void ShowAhead()
+    {
+        ReusedLastFrame = false;
+        Scaled = true;
+        Smoothed = false;
+        GlState.BlitToWindow(target.Id, target.Texture.Width, target.Texture.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Draws this frame's scene with <paramref name="draw"/> into the second texture, to be shown at the start of the next frame.</summary>
+    public void DrawAhead(Action<int, int> draw)
+    {
+        int width = target.Texture.Width, height = target.Texture.Height;
+        if (!spareLoaded || spare.Texture.Width != width || spare.Texture.Height != height)
+        {
+            if (spareLoaded) Raylib.UnloadRenderTexture(spare);
+            spare = LoadWithDepth(width, height);
+            Raylib.SetTextureFilter(spare.Texture, TextureFilter.Bilinear);
+            spareLoaded = true;
+        }
+        Raylib.BeginTextureMode(spare);
+        Raylib.ClearBackground(Color.Black);
+        Width = width;
+        Height = height;
+        draw(width, height);
+        Raylib.EndTextureMode();
+        (target, spare) = (spare, target);
+        valid = false;
+        ahead = true;
+    }
+
+    /// <summary>Nothing was drawn this frame (a cover hides the scene): the last picture is not shown ahead of the next.</summary>
+    public void Forget() => ahead = false;
 
     private static bool GoesThroughTexture(float scale, bool keep, bool smooth) => !(scale >= 0.999f && !keep && !smooth);
 
@@ -174,6 +231,8 @@ internal sealed class SceneTarget : IDisposable
     {
         if (smoothedLoaded) Raylib.UnloadRenderTexture(smoothed);
         smoothedLoaded = false;
+        if (spareLoaded) Raylib.UnloadRenderTexture(spare);
+        spareLoaded = false;
         if (!loaded) return;
         Raylib.UnloadRenderTexture(target);
         loaded = false;
