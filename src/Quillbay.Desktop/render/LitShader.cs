@@ -9,10 +9,10 @@ namespace Quillbay.Desktop.Rendering;
 /// </summary>
 public sealed class LitShader : IDisposable
 {
-    private readonly Program instanced;
+    private readonly LitProgram instanced;
     // Indexed by PlainIndex: lamps in the low bit, sun in the next.
-    private readonly Program[] plain = new Program[4];
-    private Program current;
+    private readonly LitProgram[] plain = new LitProgram[4];
+    private LitProgram current;
     private readonly Vector4[] lampPositions = new Vector4[ShaderSources.MAX_LAMPS];
     private readonly Vector3[] lampColors = new Vector3[ShaderSources.MAX_LAMPS];
     private readonly Vector4[] frameLamps = new Vector4[ShaderSources.MAX_LAMPS];
@@ -29,9 +29,9 @@ public sealed class LitShader : IDisposable
 
     public LitShader()
     {
-        instanced = new Program(Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LitFragment(lamps: true, sun: true)), instancedProgram: true);
+        instanced = new LitProgram(Raylib.LoadShaderFromMemory(ShaderSources.INSTANCED_VERTEX, ShaderSources.LitFragment(lamps: true, sun: true)), instancedProgram: true);
         for (int i = 0; i < plain.Length; i++)
-            plain[i] = new Program(Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LitFragment(lamps: (i & 1) != 0, sun: (i & 2) != 0)), instancedProgram: false);
+            plain[i] = new LitProgram(Raylib.LoadShaderFromMemory(ShaderSources.PLAIN_VERTEX, ShaderSources.LitFragment(lamps: (i & 1) != 0, sun: (i & 2) != 0)), instancedProgram: false);
         current = plain[PlainIndex(lamps: true, sun: true)];
         Depth = Raylib.LoadShaderFromMemory(ShaderSources.DEPTH_VERTEX, ShaderSources.DEPTH_FRAGMENT);
         IsValid = Raylib.IsShaderValid(instanced.Shader) && plain.All(p => Raylib.IsShaderValid(p.Shader)) && Raylib.IsShaderValid(Depth);
@@ -78,7 +78,7 @@ public sealed class LitShader : IDisposable
         Apply(instanced);
         foreach (var p in plain) Apply(p);
 
-        void Apply(Program p)
+        void Apply(LitProgram p)
         {
             p.Material.Maps[(int)MaterialMapIndex.Occlusion].Texture = occlusion.Ready ? occlusion.Texture : default;
             Raylib.SetShaderValue(p.Shader, p.Locs.SunDirection, sunDirection, ShaderUniformDataType.Vec3);
@@ -134,7 +134,7 @@ public sealed class LitShader : IDisposable
     /// <summary>Every lamp of the frame, for the instanced draws (they may span the view).</summary>
     public void SetAllLamps() => SetLamps(instanced, (1 << frameLampCount) - 1);
 
-    private void SetLamps(Program p, int set)
+    private void SetLamps(LitProgram p, int set)
     {
         if (p.LampSet == set) return;
         p.LampSet = set;
@@ -175,7 +175,7 @@ public sealed class LitShader : IDisposable
         ApplySurface(current);
     }
 
-    private void ApplySurface(Program p)
+    private void ApplySurface(LitProgram p)
     {
         Raylib.SetShaderValue(p.Shader, p.Locs.Unlit, surfaceUnlit ? 1f : 0f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(p.Shader, p.Locs.Emission, surfaceEmission, ShaderUniformDataType.Vec3);
@@ -190,9 +190,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>One program, its material, and what was last sent to it.</summary>
-    private sealed class Program
+    private sealed class LitProgram
     {
-        public unsafe Program(Shader shader, bool instancedProgram)
+        public unsafe LitProgram(Shader shader, bool instancedProgram)
         {
             Shader = shader;
             if (instancedProgram) shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");

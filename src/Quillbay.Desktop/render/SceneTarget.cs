@@ -76,20 +76,14 @@ internal sealed class SceneTarget : IDisposable
         if (!loaded || target.Texture.Width != width || target.Texture.Height != height)
         {
             Unload();
-            target = LoadWithDepth(width, height);
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            target = LoadStretched(width, height);
             loaded = true;
             valid = false;
         }
         if (WillShowKept(scale, keep, smooth)) ReusedLastFrame = true;
         else
         {
-            Raylib.BeginTextureMode(target);
-            Raylib.ClearBackground(Color.Black);
-            Width = width;
-            Height = height;
-            draw(width, height);
-            Raylib.EndTextureMode();
+            DrawInto(target, draw);
             Smoothed = smooth;
             valid = keep;
             if (smooth && full && !keep)
@@ -135,16 +129,10 @@ internal sealed class SceneTarget : IDisposable
         if (!spareLoaded || spare.Texture.Width != width || spare.Texture.Height != height)
         {
             if (spareLoaded) Raylib.UnloadRenderTexture(spare);
-            spare = LoadWithDepth(width, height);
-            Raylib.SetTextureFilter(spare.Texture, TextureFilter.Bilinear);
+            spare = LoadStretched(width, height);
             spareLoaded = true;
         }
-        Raylib.BeginTextureMode(spare);
-        Raylib.ClearBackground(Color.Black);
-        Width = width;
-        Height = height;
-        draw(width, height);
-        Raylib.EndTextureMode();
+        DrawInto(spare, draw);
         (target, spare) = (spare, target);
         valid = false;
         ahead = true;
@@ -152,6 +140,25 @@ internal sealed class SceneTarget : IDisposable
 
     /// <summary>Nothing was drawn this frame (a cover hides the scene): the last picture is not shown ahead of the next.</summary>
     public void Forget() => ahead = false;
+
+    /// <summary>A scene texture to be stretched over the window.</summary>
+    private static RenderTexture2D LoadStretched(int width, int height)
+    {
+        var t = LoadWithDepth(width, height);
+        Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        return t;
+    }
+
+    private void DrawInto(RenderTexture2D surface, Action<int, int> draw)
+    {
+        int width = surface.Texture.Width, height = surface.Texture.Height;
+        Raylib.BeginTextureMode(surface);
+        Raylib.ClearBackground(Color.Black);
+        Width = width;
+        Height = height;
+        draw(width, height);
+        Raylib.EndTextureMode();
+    }
 
     private static bool GoesThroughTexture(float scale, bool keep, bool smooth) => !(scale >= 0.999f && !keep && !smooth);
 
