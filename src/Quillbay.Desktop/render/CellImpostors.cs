@@ -23,8 +23,13 @@ internal sealed partial class CellImpostors : IDisposable
     private const int ATLAS = SLOT * SLOTS_PER_SIDE;
     /// <summary>Pictures made in one frame.</summary>
     public const int BAKES_PER_FRAME = 3;
-    /// <summary>Frames a cell's goods must stay as they are before it is pictured: one whose goods keep changing is drawn as it is.</summary>
-    public const int QUIET_FRAMES = 60;
+    /// <summary>
+    /// Frames a cell's goods must stay as they are before it is pictured: one whose goods change every frame
+    /// (a restocker filling it) is drawn as it is. In the busy store a shelf's cell changes about twice a
+    /// second; waiting a second (60 frames) for each new picture left one or two of its fifteen cells in
+    /// view as pictures, waiting this long seven or eight.
+    /// </summary>
+    public const int QUIET_FRAMES = 8;
     /// <summary>Pixels a picture may be off (from the eye's move since it was made) before it is made again.</summary>
     public const float STALE_PIXELS = 1f;
     /// <summary>Pixels off past which a picture is not shown at all while it waits.</summary>
@@ -164,7 +169,7 @@ internal sealed partial class CellImpostors : IDisposable
         float radius = cell.Radius;
         float distance = Vector3.Distance(centre, view.Position);
         if (radius <= 0 || distance - radius < MIN_GAP) return null;
-        if (!SurfaceRect(centre, radius, view, surfaceWidth, surfaceHeight, out var rect) || rect.Width > SLOT || rect.Height > SLOT) return null;
+        if (!SurfaceRect(cell.Min, cell.Max, view, surfaceWidth, surfaceHeight, out var rect) || rect.Width > SLOT || rect.Height > SLOT) return null;
         if (!pictures.TryGetValue(cell, out var p)) pictures[cell] = p = new Picture { SeenVersion = cell.Version, ChangedAt = frame - QUIET_FRAMES };
         p.LastUsed = frame;
         if (p.SeenVersion != cell.Version)
@@ -197,17 +202,18 @@ internal sealed partial class CellImpostors : IDisposable
     }
 
     /// <summary>
-    /// The whole pixels of the surface that the cell's bounding cube covers (bottom-up, as GL counts them;
-    /// they may reach past the surface's edges). False when part of it is not in front of the eye.
+    /// The whole pixels of the surface that the cell's box covers (bottom-up, as GL counts them; they may
+    /// reach past the surface's edges). False when part of it is not in front of the eye. The box, not the
+    /// cube round its sphere: a shelf's cell is long and thin, and its cube was too big for a tile from
+    /// every place in the aisles.
     /// </summary>
-    private static bool SurfaceRect(Vector3 centre, float radius, CameraView view, int width, int height, out (int X, int Y, int Width, int Height) rect)
+    private static bool SurfaceRect(Vector3 min, Vector3 max, CameraView view, int width, int height, out (int X, int Y, int Width, int Height) rect)
     {
         rect = default;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
         for (int i = 0; i < 8; i++)
         {
-            var corner = centre + new Vector3((i & 1) == 0 ? -radius : radius, (i & 2) == 0 ? -radius : radius, (i & 4) == 0 ? -radius : radius);
-            var d = corner - view.Position;
+            var d = Corner(min, max, i) - view.Position;
             float z = Vector3.Dot(d, view.Forward);
             if (z <= view.Near) return false;
             float x = Vector3.Dot(d, view.Right) / (z * view.TanHalfX);
@@ -237,7 +243,7 @@ internal sealed partial class CellImpostors : IDisposable
     {
         var centre = cell.Center;
         float radius = cell.Radius;
-        if (!SurfaceRect(centre, radius, view, surfaceWidth, surfaceHeight, out var rect)) throw new InvalidOperationException("A cell behind the eye cannot be pictured.");
+        if (!SurfaceRect(cell.Min, cell.Max, view, surfaceWidth, surfaceHeight, out var rect)) throw new InvalidOperationException("A cell behind the eye cannot be pictured.");
         if (p.Slot < 0) p.Slot = TakeSlot();
         p.Width = rect.Width;
         p.Height = rect.Height;
@@ -249,10 +255,16 @@ internal sealed partial class CellImpostors : IDisposable
         p.Radius = radius;
         // The depth range spans just the cell: a depth texture may hold as few as 16 bits, too few to keep
         // goods in front of their shelf's back over the view's whole range.
-        float along = Vector3.Dot(centre - view.Position, view.Forward);
-        float plane = MathF.Max(view.Near, along - radius * 1.7321f);
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        for (int i = 0; i < 8; i++)
+        {
+            float along = Vector3.Dot(Corner(cell.Min, cell.Max, i) - view.Position, view.Forward);
+            nearest = MathF.Min(nearest, along);
+            farthest = MathF.Max(farthest, along);
+        }
+        float plane = MathF.Max(view.Near, nearest);
         p.Near = plane;
-        p.Far = along + radius * 1.7321f;
+        p.Far = MathF.Max(farthest, plane + 1e-3f);
         p.Forward = view.Forward;
         p.Error = 0;
         p.Usable = false;
@@ -402,6 +414,8 @@ internal sealed partial class CellImpostors : IDisposable
         Raylib.UploadMesh(ref mesh, true);
         return mesh;
     }
+
+    private static Vector3 Corner(Vector3 min, Vector3 max, int i) => new((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
 
     private static (int X, int Y) SlotOrigin(int slot) => (slot % SLOTS_PER_SIDE * SLOT, slot / SLOTS_PER_SIDE * SLOT);
 
