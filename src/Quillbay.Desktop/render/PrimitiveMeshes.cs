@@ -11,18 +11,38 @@ namespace Quillbay.Desktop.Rendering;
 /// </summary>
 public static class PrimitiveMeshes
 {
-    private const int SEGMENTS = 12;
-    private const int RINGS = 8;
-    private const int COARSE_SEGMENTS = 6;
-    private const int COARSE_RINGS = 4;
-
-    public static MeshData Build(PrimitiveShape shape) => Build(shape, SEGMENTS, RINGS);
+    /// <summary>Sides round the round shapes at each level of detail, finest first.</summary>
+    public static readonly int[] LevelSides = [12, 8, 6, 4];
 
     /// <summary>
-    /// The same shape with half the sides, for round things too small or far to show their facets (an
-    /// eye, a head across the store): a quarter of the sphere's triangles.
+    /// How far a level's outline may fall inside the true one, in pixels of the picture: a polygon of n
+    /// sides round a circle of radius r misses it by r (1 - cos(π / n)). Half the sides of the finest level
+    /// reach this at 6.4 pixels.
     /// </summary>
-    public static MeshData BuildCoarse(PrimitiveShape shape) => Build(shape, COARSE_SEGMENTS, COARSE_RINGS);
+    public const float MAX_OUTLINE_ERROR_PIXELS = 0.85f;
+
+    public static MeshData Build(PrimitiveShape shape) => Build(shape, 0);
+
+    /// <summary>The shape at a level of <see cref="LevelSides"/>; the cube, plane and quad are the same at every level.</summary>
+    public static MeshData Build(PrimitiveShape shape, int level)
+    {
+        int sides = LevelSides[level];
+        // Rings from pole to pole: two thirds of the sides keep the facets about square.
+        return Build(shape, sides, Math.Max(2, sides * 2 / 3));
+    }
+
+    /// <summary>
+    /// The coarsest level whose outline stays within <see cref="MAX_OUTLINE_ERROR_PIXELS"/> of a round
+    /// shape <paramref name="radiusPixels"/> across in the picture: an eye or a can a few pixels wide
+    /// needs four sides, a head near the eye twelve. Tiny triangles cost the software renderer most: it
+    /// sets each up on the main thread and shades whole 4×4 blocks for it.
+    /// </summary>
+    public static int LevelFor(float radiusPixels)
+    {
+        for (int level = LevelSides.Length - 1; level > 0; level--)
+            if (radiusPixels * (1f - MathF.Cos(MathF.PI / LevelSides[level])) <= MAX_OUTLINE_ERROR_PIXELS) return level;
+        return 0;
+    }
 
     private static MeshData Build(PrimitiveShape shape, int segments, int rings) => shape switch
     {

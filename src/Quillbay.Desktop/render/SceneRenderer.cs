@@ -14,15 +14,13 @@ public sealed partial class SceneRenderer : IDisposable
 {
     private static readonly int shapeCount = Enum.GetValues<PrimitiveShape>().Length;
 
-    /// <summary>Moving round shapes whose bounding radius covers fewer window pixels are drawn coarse.</summary>
-    public const float COARSE_BELOW_PIXELS = 16f;
-
     private readonly LitShader lit;
     private readonly SkyPass sky;
     private readonly TextureCache textures;
     private readonly MaterialKinds kinds = new();
     private readonly MeshData[] shapeData;
-    private readonly MeshData[] coarseData;
+    /// <summary>The shapes at each level of <see cref="PrimitiveMeshes.LevelSides"/>, for moving things.</summary>
+    private readonly MeshData[][] levelData;
     private readonly Mesh[] shapeMeshes;
     private readonly List<MergedBatch> merged = new();
     private readonly StaticBatcher statics;
@@ -46,11 +44,15 @@ public sealed partial class SceneRenderer : IDisposable
         sky = new SkyPass();
         shapeData = new MeshData[shapeCount];
         shapeMeshes = new Mesh[shapeCount];
-        coarseData = new MeshData[shapeCount];
+        levelData = new MeshData[PrimitiveMeshes.LevelSides.Length][];
+        for (int level = 0; level < levelData.Length; level++)
+        {
+            levelData[level] = new MeshData[shapeCount];
+            for (int i = 0; i < shapeCount; i++) levelData[level][i] = PrimitiveMeshes.Build((PrimitiveShape)i, level);
+        }
         for (int i = 0; i < shapeCount; i++)
         {
-            coarseData[i] = PrimitiveMeshes.BuildCoarse((PrimitiveShape)i);
-            shapeData[i] = PrimitiveMeshes.Build((PrimitiveShape)i);
+            shapeData[i] = levelData[0][i];
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
         }
         statics = new StaticBatcher(shapeData, kinds);
@@ -268,6 +270,8 @@ public sealed partial class SceneRenderer : IDisposable
         int culled = 0;
         int hidden = 0;
         var renderers = render.Renderers;
+        // Pixels of the picture (the scaled scene, not the window) per metre at one metre.
+        float scenePixels = view.FocalPixels * surfaceHeight / view.Height;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (resting.IsHandled(i)) continue;
@@ -295,14 +299,23 @@ public sealed partial class SceneRenderer : IDisposable
                 transparent.Add(new TransparentItem(view.Depth(centre), index, InstanceBucket.Pack(m, ColorConvert.Rgba(color))));
                 continue;
             }
-            // Round things smaller than this on screen show no facets: half the sides do.
-            bool small = radius * view.FocalPixels < COARSE_BELOW_PIXELS * MathF.Max(view.Depth(centre), view.Near);
-            Merged(kind).Add((small ? coarseData : shapeData)[(int)r.Shape], m, MeshUpload.Pack(color), kinds[kind].Tiling, view.Position);
+            var shape = r.Shape is PrimitiveShape.Sphere or PrimitiveShape.Cylinder or PrimitiveShape.Capsule
+                ? levelData[PrimitiveMeshes.LevelFor(RoundRadius(r.Shape, m) * scenePixels / MathF.Max(view.Depth(centre), view.Near))][(int)r.Shape]
+                : shapeData[(int)r.Shape];
+            Merged(kind).Add(shape, m, MeshUpload.Pack(color), kinds[kind].Tiling, view.Position);
         }
         Counters = Counters with { Culled = culled, Hidden = hidden };
     }
 
     private static float Axis2(float x, float y, float z) => x * x + y * y + z * z;
+
+    /// <summary>The radius of a round shape's outline in metres: its widest axis, or for a cylinder or capsule the wider of the two round its length.</summary>
+    private static float RoundRadius(PrimitiveShape shape, in Matrix4x4 m)
+    {
+        float across = MathF.Max(Axis2(m.M11, m.M12, m.M13), Axis2(m.M31, m.M32, m.M33));
+        if (shape == PrimitiveShape.Sphere) across = MathF.Max(across, Axis2(m.M21, m.M22, m.M23));
+        return 0.5f * MathF.Sqrt(across);
+    }
 
     private void UseKind(int kindIndex, bool instanced, Vector2? tilingOverride = null)
     {
@@ -329,11 +342,15 @@ public sealed partial class SceneRenderer : IDisposable
         Rlgl.ColorMask(false, false, false, false);
         int draws = 0;
         foreach (var (_, chunk) in visibleChunks)
+        {
+            // Once for both passes: the colour pass must draw exactly the triangles this one did.
+            chunk.FaceToward(view.Position, hiding, RaylibMeshBuffers.Instance);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.DepthMaterial, Matrix4x4.Identity);
                 draws++;
             }
+        }
         Rlgl.ColorMask(true, true, true, true);
         Counters = Counters with { DrawCalls = Counters.DrawCalls + draws };
     }
@@ -360,7 +377,7 @@ public sealed partial class SceneRenderer : IDisposable
                 Raylib.DrawMesh(mesh, lit.PlainMaterial, Matrix4x4.Identity);
                 draws++;
             }
-            tris += chunk.TriangleCount;
+            tris += chunk.VisibleTriangles;
         }
         Rlgl.EnableDepthMask();
         GlState.DepthLess();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Quillbay.Engine.Rendering;
 using Raylib_cs;
 
@@ -10,6 +11,9 @@ namespace Quillbay.Desktop.Rendering;
 public sealed class StaticChunk : IDisposable
 {
     private readonly List<Mesh> meshes = new();
+    private readonly List<FacingOrder> orders = new();
+    // The members merged into the mesh being filled: first vertex, first triangle, triangles.
+    private readonly List<(int Vertex, int Triangle, int Triangles)> filling = new();
     private readonly List<Snapshot> snapshots = new();
     private readonly List<Matrix4x4> occluders = new();
     private List<MeshRenderer> members = new();
@@ -26,6 +30,8 @@ public sealed class StaticChunk : IDisposable
     public Vector3 Max { get; private set; }
     public bool Dirty { get; private set; } = true;
     public int TriangleCount { get; private set; }
+    /// <summary>Triangles drawn from the eye of the last <see cref="FaceToward"/>.</summary>
+    public int VisibleTriangles { get; private set; }
     /// <summary>The members big enough to hide what stands behind them, as built.</summary>
     public IReadOnlyList<Matrix4x4> Occluders => occluders;
 
@@ -79,6 +85,8 @@ public sealed class StaticChunk : IDisposable
         Max = new Vector3(float.MinValue);
         scratch.Clear();
         TriangleCount = 0;
+        VisibleTriangles = 0;
+        filling.Clear();
         foreach (var r in members)
         {
             var shape = shapes[(int)r.Shape];
@@ -86,8 +94,10 @@ public sealed class StaticChunk : IDisposable
             var piece = bake?.Baked(shape, r.Shape == PrimitiveShape.Cube, r.Transform.LocalToWorldMatrix, bake.BoxOf(r), Tiling(r), MeshUpload.Pack(r.EffectiveColor));
             if (scratch.VertexCount + (piece ?? shape).VertexCount > MeshUpload.MAX_VERTICES) Flush(scratch);
             int first = scratch.VertexCount;
+            int firstTriangle = scratch.TriangleCount;
             if (piece != null) scratch.AppendAsIs(piece);
             else scratch.Append(shape, r.Transform.LocalToWorldMatrix, Tiling(r), MeshUpload.Pack(r.EffectiveColor));
+            if (scratch.VertexCount > first) filling.Add((first, firstTriangle, scratch.TriangleCount - firstTriangle));
             for (int v = first; v < scratch.VertexCount; v++)
             {
                 min = Vector3.Min(min, scratch.Positions[v]);
@@ -111,9 +121,50 @@ public sealed class StaticChunk : IDisposable
         {
             if (data.VertexCount == 0) return;
             meshes.Add(MeshUpload.Upload(data));
+            orders.Add(Order(data));
             TriangleCount += data.TriangleCount;
+            VisibleTriangles += data.TriangleCount;
             data.Clear();
         }
+    }
+
+    /// <summary>The mesh's triangles member by member, to choose those that face the eye.</summary>
+    private FacingOrder Order(MeshData data)
+    {
+        var order = new FacingOrder(data.TriangleCount);
+        var positions = CollectionsMarshal.AsSpan(data.Positions);
+        var indices = CollectionsMarshal.AsSpan(data.Indices);
+        for (int m = 0; m < filling.Count; m++)
+        {
+            var (vertex, triangle, triangles) = filling[m];
+            int end = m + 1 < filling.Count ? filling[m + 1].Vertex : data.VertexCount;
+            order.MarkMember(vertex, triangle, triangles, positions[vertex..end]);
+            for (int t = triangle; t < triangle + triangles; t++)
+            {
+                int a = indices[3 * t], b = indices[3 * t + 1], c = indices[3 * t + 2];
+                order.Add(t, (ushort)a, (ushort)b, (ushort)c, positions[a], positions[b], positions[c]);
+            }
+        }
+        filling.Clear();
+        return order;
+    }
+
+    /// <summary>
+    /// Leaves out of the meshes the triangles turned away from <paramref name="eye"/> and the members
+    /// <paramref name="occlusion"/> hides (see <see cref="FacingOrder"/>): a wall's far side, a shelf
+    /// behind the storage wall. Both the depth and the colour pass then draw what this left.
+    /// </summary>
+    public void FaceToward(Vector3 eye, OcclusionBuffer occlusion, IMeshBuffers buffers)
+    {
+        int visible = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            orders[i].Apply(eye, occlusion, ref mesh, buffers);
+            meshes[i] = mesh;
+            visible += orders[i].VisibleTriangles;
+        }
+        VisibleTriangles = visible;
     }
 
     public void Dispose() => Unload();
@@ -122,6 +173,7 @@ public sealed class StaticChunk : IDisposable
     {
         foreach (var m in meshes) Raylib.UnloadMesh(m);
         meshes.Clear();
+        orders.Clear();
     }
 
     private static Vector2 Tiling(MeshRenderer r) => r.Material?.Tiling ?? Vector2.One;

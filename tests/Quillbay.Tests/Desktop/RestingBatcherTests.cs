@@ -18,7 +18,7 @@ public sealed class RestingBatcherTests
     private static readonly Vector3 eye = new(-3.3f, 4.1f, -2.7f);
 
     private readonly Game game = new(1);
-    private readonly MeshData[] shapes = Enum.GetValues<PrimitiveShape>().Select(PrimitiveMeshes.Build).ToArray();
+    private readonly MeshData[] shapes = Enum.GetValues<PrimitiveShape>().Select(s => PrimitiveMeshes.Build(s)).ToArray();
     private readonly FakeBuffers gpu = new();
     private readonly HeldMerges merges = new();
     private readonly RestingBatcher batcher;
