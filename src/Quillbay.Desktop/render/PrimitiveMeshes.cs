@@ -14,35 +14,37 @@ public static class PrimitiveMeshes
     /// <summary>Sides round the round shapes at each level of detail, finest first.</summary>
     public static readonly int[] LevelSides = [12, 8, 6, 4];
 
+    /// <summary>Rings from pole to pole at each level: an even count keeps a ring on the equator, and facets about square.</summary>
+    private static readonly int[] levelRings = [8, 6, 4, 2];
+
     /// <summary>
-    /// How far a level's outline may fall inside the true one, in pixels of the picture: a polygon of n
-    /// sides round a circle of radius r misses it by r (1 - cos(π / n)). Half the sides of the finest level
-    /// reach this at 6.4 pixels.
+    /// How far a level's surface may fall inside the true one, in pixels of the picture. A latitude-longitude
+    /// sphere of radius r is nearest its centre in the middle of a facet, r cos(π / sides) cos(π / 2 rings)
+    /// away. This much is what the heads and eyes across the store showed at 40 % before the levels, six
+    /// sides from 6.4 pixels down, with no facet to be seen.
     /// </summary>
-    public const float MAX_OUTLINE_ERROR_PIXELS = 0.85f;
+    public const float MAX_OUTLINE_ERROR_PIXELS = 1.25f;
 
     public static MeshData Build(PrimitiveShape shape) => Build(shape, 0);
 
     /// <summary>The shape at a level of <see cref="LevelSides"/>; the cube, plane and quad are the same at every level.</summary>
-    public static MeshData Build(PrimitiveShape shape, int level)
-    {
-        int sides = LevelSides[level];
-        // Rings from pole to pole: two thirds of the sides keep the facets about square.
-        return Build(shape, sides, Math.Max(2, sides * 2 / 3));
-    }
+    public static MeshData Build(PrimitiveShape shape, int level) => Build(shape, LevelSides[level], levelRings[level]);
 
     /// <summary>
-    /// The coarsest level whose outline stays within <see cref="MAX_OUTLINE_ERROR_PIXELS"/> of a round
-    /// shape <paramref name="radiusPixels"/> across in the picture: an eye or a can a few pixels wide
-    /// needs four sides, a head near the eye twelve. Tiny triangles cost the software renderer most: it
-    /// sets each up on the main thread and shades whole 4×4 blocks for it.
+    /// The coarsest level whose surface stays within <see cref="MAX_OUTLINE_ERROR_PIXELS"/> of a round
+    /// shape of <paramref name="radiusPixels"/> in the picture: an eye or a can a few pixels wide needs four
+    /// sides, a head near the eye twelve. Tiny triangles cost the software renderer most: it sets each up
+    /// on the main thread and shades whole 4×4 blocks for it.
     /// </summary>
     public static int LevelFor(float radiusPixels)
     {
         for (int level = LevelSides.Length - 1; level > 0; level--)
-            if (radiusPixels * (1f - MathF.Cos(MathF.PI / LevelSides[level])) <= MAX_OUTLINE_ERROR_PIXELS) return level;
+            if (radiusPixels * LevelError(level) <= MAX_OUTLINE_ERROR_PIXELS) return level;
         return 0;
     }
+
+    /// <summary>How far inside the unit-radius shape a level's facets reach at worst, as a fraction of the radius.</summary>
+    public static float LevelError(int level) => 1f - MathF.Cos(MathF.PI / LevelSides[level]) * MathF.Cos(MathF.PI / (2 * levelRings[level]));
 
     private static MeshData Build(PrimitiveShape shape, int segments, int rings) => shape switch
     {
