@@ -129,5 +129,19 @@ internal sealed class FacingOrder
         dirty = false;
     }
 
+    /// <summary>Applies each order to its mesh (the lists run side by side); returns the triangles the meshes now draw.</summary>
+    public static int ApplyAll(List<Mesh> meshes, List<FacingOrder> orders, Vector3 eye, OcclusionBuffer occlusion, IMeshBuffers buffers)
+    {
+        int visible = 0;
+        for (int i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            orders[i].Apply(eye, occlusion, ref mesh, buffers);
+            meshes[i] = mesh;
+            visible += orders[i].VisibleTriangles;
+        }
+        return visible;
+    }
+
     private readonly record struct Member(int First, int Count, Vector3 Centre, float Radius);
 }

@@ -228,17 +228,7 @@ public sealed class RestingCell : IDisposable
 
     /// <summary>Makes each mesh draw only the faces that can show from <paramref name="eye"/>, of the members not hidden behind the occluders.</summary>
     public void FaceToward(Vector3 eye, OcclusionBuffer occlusion)
-    {
-        int visible = 0;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var mesh = meshes[i];
-            orders[i].Apply(eye, occlusion, ref mesh, buffers);
-            meshes[i] = mesh;
-            visible += orders[i].VisibleTriangles;
-        }
-        VisibleTriangles = visible;
-    }
+        => VisibleTriangles = FacingOrder.ApplyAll(meshes, orders, eye, occlusion, buffers);
 
     private static void RemoveAt(List<RestingEntry> list, int slot)
     {

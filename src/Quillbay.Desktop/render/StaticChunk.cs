@@ -155,17 +155,7 @@ public sealed class StaticChunk : IDisposable
     /// behind the storage wall. Both the depth and the colour pass then draw what this left.
     /// </summary>
     public void FaceToward(Vector3 eye, OcclusionBuffer occlusion, IMeshBuffers buffers)
-    {
-        int visible = 0;
-        for (int i = 0; i < meshes.Count; i++)
-        {
-            var mesh = meshes[i];
-            orders[i].Apply(eye, occlusion, ref mesh, buffers);
-            meshes[i] = mesh;
-            visible += orders[i].VisibleTriangles;
-        }
-        VisibleTriangles = visible;
-    }
+        => VisibleTriangles = FacingOrder.ApplyAll(meshes, orders, eye, occlusion, buffers);
 
     public void Dispose() => Unload();
 
