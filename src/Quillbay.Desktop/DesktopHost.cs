@@ -69,7 +69,7 @@ public sealed class DesktopHost
         using var fonts = new FontSet();
         if (fonts.IsFallback) Console.Error.WriteLine("Quillbay: no TrueType font found (install fonts-dejavu-core); using the built-in font.");
         Raylib.SetShapesTexture(fonts.Main.Texture, fonts.Main.WhiteTexel);
-        using var textures = new TextureCache();
+        using var textures = new TextureCache { Painter = name => game.Render.SpritePainter?.Invoke(name) };
         using var renderer = new SceneRenderer(textures) { PicturesEnabled = options.FarPictures, FullLighting = options.FullLighting };
         if (!renderer.ShadersValid) Console.Error.WriteLine("Quillbay: the lit shader did not compile; the picture will be wrong.");
         using var worldTexts = new WorldTextPass(fonts);

@@ -20,6 +20,7 @@ public static class QuillbayGame
         var game = new Game(seed);
         GameLayers.DefineAll(game);
         services.Install(game);
+        game.Render.SpritePainter = UI.IconPainter.Paint;
         game.RegisterScene(LOADING_SCENE, LoadingSceneBuilder.Build);
         game.RegisterScene(GAME_SCENE, GameSceneBuilder.Build);
         return game;

@@ -35,7 +35,11 @@ public sealed class ComputerWindowTests
         // The closed tabs down the left, the Store tab's panel across the rest.
         Assert.True(portal.Count(0, 0, portal.Width / 6, portal.Height, TabBlue) > 20000, "No tab buttons down the left.");
         Assert.True(portal.Count(portal.Width / 6, 0, portal.Width, portal.Height, OpenPanel) > all / 20, "No open tab panel.");
+        // The first row's picture is the salted chips' yellow bag, not a blank square.
+        Assert.True(portal.Count(272, 147, 345, 220, ChipsYellow) > 400, "The first product row shows no picture of the chips.");
     }
+
+    private static bool ChipsYellow(byte r, byte g, byte b) => Near(r, g, b, 242, 201, 76);
 
     /// <summary>
     /// The portal stands still long enough to be copied from its kept picture; a tap on the first row's "+"

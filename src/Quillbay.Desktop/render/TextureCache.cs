@@ -15,12 +15,19 @@ public sealed class TextureCache : IDisposable
     /// <summary>The neutral texture: the material colour alone.</summary>
     public Texture2D White { get; }
 
+    /// <summary>The game's own pictures by name (see <see cref="Engine.Rendering.RenderSettings.SpritePainter"/>), asked before the recipes.</summary>
+    public Func<string, Engine.Rendering.SpritePixels?>? Painter { get; set; }
+
     public Texture2D Get(string? name)
     {
         if (string.IsNullOrEmpty(name)) return White;
         if (textures.TryGetValue(name, out var t)) return t;
-        var (w, h, tiled, pixels) = TextureRecipes.Make(name);
-        t = Create(w, h, tiled, pixels);
+        if (Painter?.Invoke(name) is { } painted) t = Create(painted.Width, painted.Height, false, painted.Rgba);
+        else
+        {
+            var (w, h, tiled, pixels) = TextureRecipes.Make(name);
+            t = Create(w, h, tiled, pixels);
+        }
         textures[name] = t;
         return t;
     }

@@ -27,6 +27,12 @@ public sealed class RenderSettings
     public DirectionalLight? Sun { get; set; }
 
     /// <summary>
+    /// Draws a sprite the game makes itself (a product's icon in the order list), or returns null for a
+    /// name it does not know; a host asks it before its own textures, once per name.
+    /// </summary>
+    public Func<string, SpritePixels?>? SpritePainter { get; set; }
+
+    /// <summary>
     /// The scene's picture will not change while this holds (a screen covers the view and the camera stands
     /// still): a host may draw it once and show that picture again instead of drawing the scene each frame.
     /// </summary>
