@@ -66,7 +66,7 @@ public static class IconPainter
         {
             float cx = (x0 + x1) * 0.5f, cy = (bodyTop + yBottom) * 0.5f, rx = (x1 - x0) * 0.5f, ry = (yBottom - bodyTop) * 0.5f;
             canvas.Shaded(cx, cy, rx, ry, body);
-            if (band is { } b) canvas.ClippedEllipseBand(cx, cy, rx, ry, b.From, b.To, accent);
+            if (band is { } b) canvas.Shaded(cx, cy, rx, ry, accent, b.From, b.To);
         }
         else if (round)
         {
@@ -196,18 +196,9 @@ public static class IconPainter
         public void Ellipse(float cx, float cy, float rx, float ry, Color color)
             => Fill(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) => Sq((x - cx) / rx) + Sq((y - cy) / ry) <= 1f ? color : null);
 
-        /// <summary>A ball lit from the upper left.</summary>
-        public void Shaded(float cx, float cy, float rx, float ry, Color color)
-            => Fill(cx - rx, cy - ry, cx + rx, cy + ry, (x, y) =>
-            {
-                float u = (x - cx) / rx, v = (y - cy) / ry;
-                if (u * u + v * v > 1f) return null;
-                return Shade(color, 0.75f + 0.35f * MathF.Max(0f, 1f - Sq(u + 0.35f) - Sq(v + 0.35f)));
-            });
-
-        /// <summary>The part of an ellipse between two heights, shaded like <see cref="Shaded"/>.</summary>
-        public void ClippedEllipseBand(float cx, float cy, float rx, float ry, float from, float to, Color color)
-            => Fill(cx - rx, from, cx + rx, to, (x, y) =>
+        /// <summary>A ball lit from the upper left, or the part of it between two heights.</summary>
+        public void Shaded(float cx, float cy, float rx, float ry, Color color, float? from = null, float? to = null)
+            => Fill(cx - rx, from ?? cy - ry, cx + rx, to ?? cy + ry, (x, y) =>
             {
                 float u = (x - cx) / rx, v = (y - cy) / ry;
                 if (u * u + v * v > 1f) return null;
