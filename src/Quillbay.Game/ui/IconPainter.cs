@@ -7,16 +7,15 @@ namespace Quillbay.UI;
 
 /// <summary>
 /// The order lists' pictures, drawn from what the game already knows: a product as its item looks on the
-/// shelf (<see cref="ProductLooks"/>), an empty carton at its size, a piece of furniture as its kind.
-/// Names: "icon/product/ID", "icon/box/SIZE", "icon/furniture/ID"; any other name is not an icon.
+/// shelf (<see cref="ProductLooks"/>), a piece of furniture as its kind, an empty carton at its size. A
+/// product's or a piece's picture is the one its catalogue entry names (`productIcon`); a carton's is
+/// "icon/box/SIZE". Any other name is not an icon.
 /// </summary>
 public static class IconPainter
 {
     public const int SIZE = 96;
 
-    private const string PRODUCT = "icon/product/";
     private const string BOX = "icon/box/";
-    private const string FURNITURE = "icon/furniture/";
     private const string CARDBOARD = "#C8A165";
     private const string TAPE = "#A27A43";
     // The drawing fills this much of the square; the rest stays clear, so the edges never smear.
@@ -25,17 +24,21 @@ public static class IconPainter
     public static SpritePixels? Paint(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (name.StartsWith(PRODUCT, StringComparison.Ordinal) && Id(name, PRODUCT) is { } productId)
-            return IDManager.Instance?.GetProductFromID(productId) is { } product && ProductLooks.ByKey.TryGetValue(product.product, out var look) ? Product(look) : null;
         if (name.StartsWith(BOX, StringComparison.Ordinal))
-            return Enum.TryParse<BoxSize>(name[BOX.Length..], out var size) ? Carton(size) : null;
-        if (name.StartsWith(FURNITURE, StringComparison.Ordinal) && Id(name, FURNITURE) is { } furnitureId)
-            return IDManager.Instance?.GetFurnitureFromID(furnitureId) is { } furniture ? Furniture(furniture.furnitureType) : null;
-        return null;
+            return Enum.TryParse<BoxSize>(name[BOX.Length..], out var size) && Enum.IsDefined(size) ? Carton(size) : null;
+        return IDManager.Instance?.Catalogue is { } catalogue ? Paint(name, catalogue) : null;
     }
 
-    private static int? Id(string name, string prefix)
-        => int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int id) ? id : null;
+    /// <summary>The picture of the catalogue's entry that names <paramref name="name"/> as its icon, or null.</summary>
+    public static SpritePixels? Paint(string name, Catalogue catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(catalogue);
+        foreach (var product in catalogue.Products)
+            if (product.productIcon == name) return ProductLooks.ByKey.TryGetValue(product.product, out var look) ? Product(look) : null;
+        foreach (var furniture in catalogue.StoreFurniture.Concat(catalogue.MotelFurniture).Concat(catalogue.PaintFurniture))
+            if (furniture.productIcon == name) return Furniture(furniture.furnitureType);
+        return null;
+    }
 
     /// <summary>The item seen a little from above: its front, its top, and its accent where the shelf shows it.</summary>
     public static SpritePixels Product(ProductLook look)

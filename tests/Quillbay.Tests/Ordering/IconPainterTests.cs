@@ -39,7 +39,13 @@ public sealed class IconPainterTests
         foreach (var size in Enum.GetValues<BoxSize>()) Assert.True(Opaque(IconPainter.Carton(size)) > 500, $"carton {size}");
         foreach (var type in Enum.GetValues<FurnitureType>()) Assert.True(Opaque(IconPainter.Furniture(type)) > 500, $"furniture {type}");
         Assert.NotNull(IconPainter.Paint("icon/box/" + BoxSize._20x20x10));
-        foreach (string name in (string[])["plaster", "icon/product/", "icon/product/x1", "icon/product/-3", "icon/box/huge", "icon/furniture/"])
+        // Entries are found by the icon they name, whatever the name.
+        var chips = catalogue.Products[0];
+        Assert.Equal(IconPainter.Product(ProductLooks.ByKey[chips.product]).Rgba, IconPainter.Paint(chips.productIcon, catalogue)!.Rgba);
+        Assert.NotNull(IconPainter.Paint(catalogue.StoreFurniture[0].productIcon, catalogue));
+        foreach (string name in (string[])["plaster", "icon/product/", "icon/product/x1", "icon/product/99999"])
+            Assert.Null(IconPainter.Paint(name, catalogue));
+        foreach (string name in (string[])["icon/box/huge", "icon/box/99"])
             Assert.Null(IconPainter.Paint(name));
     }
 }
