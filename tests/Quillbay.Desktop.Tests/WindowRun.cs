@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Quillbay.Desktop.Tests;
 
@@ -38,6 +39,10 @@ public static class WindowRun
     }
 
     public static string? XvfbRun => FindOnPath("xvfb-run");
+
+    private const int FIRST_DISPLAY = 1000;
+    private const int DISPLAYS_PER_PROCESS = 64;
+    private static int displaysStarted;
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 
@@ -84,7 +89,10 @@ public static class WindowRun
         if (underDisplay && xvfb != null)
         {
             psi.FileName = xvfb;
-            foreach (string a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
+            // Each run looks for a free display from its own number: runs started side by side from the same
+            // number could both take it, and the second then reached the first one's server and was refused.
+            int from = FIRST_DISPLAY + Environment.ProcessId % 100 * DISPLAYS_PER_PROCESS + Interlocked.Increment(ref displaysStarted) % DISPLAYS_PER_PROCESS;
+            foreach (string a in new[] { "-a", "-n", from.ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
         }
         else
         {
