@@ -344,7 +344,7 @@ public sealed partial class SceneRenderer : IDisposable
         foreach (var (_, chunk) in visibleChunks)
         {
             // Once for both passes: the colour pass must draw exactly the triangles this one did.
-            chunk.FaceToward(view.Position, hiding, RaylibMeshBuffers.Instance);
+            chunk.FaceToward(view.Position, hiding);
             foreach (var mesh in chunk.Meshes)
             {
                 Raylib.DrawMesh(mesh, lit.DepthMaterial, Matrix4x4.Identity);

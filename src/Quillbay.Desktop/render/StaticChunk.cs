@@ -154,8 +154,8 @@ public sealed class StaticChunk : IDisposable
     /// <paramref name="occlusion"/> hides (see <see cref="FacingOrder"/>): a wall's far side, a shelf
     /// behind the storage wall. Both the depth and the colour pass then draw what this left.
     /// </summary>
-    public void FaceToward(Vector3 eye, OcclusionBuffer occlusion, IMeshBuffers buffers)
-        => VisibleTriangles = FacingOrder.ApplyAll(meshes, orders, eye, occlusion, buffers);
+    public void FaceToward(Vector3 eye, OcclusionBuffer occlusion)
+        => VisibleTriangles = FacingOrder.ApplyAll(meshes, orders, eye, occlusion, RaylibMeshBuffers.Instance);
 
     public void Dispose() => Unload();
 

@@ -20,6 +20,8 @@ public static class IconPainter
     private const string TAPE = "#A27A43";
     // The drawing fills this much of the square; the rest stays clear, so the edges never smear.
     private const float FILL = 0.8f;
+    // How far right a box's top reaches for each pixel it reaches up.
+    private const float BOX_LEAN = 0.7f;
 
     public static SpritePixels? Paint(string name)
     {
@@ -49,8 +51,10 @@ public static class IconPainter
         bool round = look.Body != PrimitiveShape.Cube;
         // Front width, height and the top's depth as drawn, in metres.
         float w = look.Size.X, h = look.Size.Y, top = round ? w * 0.3f : look.Size.Z * 0.5f;
-        float scale = SIZE * FILL / MathF.Max(w + (round ? 0 : top * 0.6f), h + top);
-        float x0 = (SIZE - (w + (round ? 0 : top * 0.6f)) * scale) * 0.5f, x1 = x0 + w * scale;
+        // A box's top and side lean back to the right; a round body's top is an ellipse over it.
+        float across = w + (round ? 0 : top * BOX_LEAN);
+        float scale = SIZE * FILL / MathF.Max(across, h + top);
+        float x0 = (SIZE - across * scale) * 0.5f, x1 = x0 + w * scale;
         float yTop = (SIZE - (h + top) * scale) * 0.5f + top * scale, yBottom = yTop + h * scale;
         float depth = top * scale;
         canvas.Ellipse((x0 + x1) * 0.5f, yBottom + 2f, (x1 - x0) * 0.6f, 4f, new Color(0f, 0f, 0f, 0.18f));
@@ -82,17 +86,10 @@ public static class IconPainter
         }
         else
         {
-            float dx = depth * 0.6f;
-            // Front, then the top and the right side going back.
-            canvas.Polygon([new(x0, bodyTop), new(x1, bodyTop), new(x1, yBottom), new(x0, yBottom)], body);
-            canvas.Polygon([new(x0, bodyTop), new(x0 + dx, bodyTop - depth), new(x1 + dx, bodyTop - depth), new(x1, bodyTop)],
-                Shade(look.Accent is ProductAccent.Lid or ProductAccent.Top ? accent : body, 1.2f));
-            canvas.Polygon([new(x1, bodyTop), new(x1 + dx, bodyTop - depth), new(x1 + dx, yBottom - depth), new(x1, yBottom)], Shade(body, 0.72f));
-            if (band is { } b)
-            {
-                canvas.Polygon([new(x0, b.From), new(x1, b.From), new(x1, b.To), new(x0, b.To)], accent);
-                canvas.Polygon([new(x1, b.From), new(x1 + dx, b.From - depth), new(x1 + dx, b.To - depth), new(x1, b.To)], Shade(accent, 0.72f));
-            }
+            float dx = depth * BOX_LEAN;
+            canvas.Box(x0, x1, bodyTop, yBottom, dx, depth, body, look.Accent is ProductAccent.Lid or ProductAccent.Top ? accent : body);
+            // A band is a slice of the box in the accent colour, its front and its side.
+            if (band is { } b) canvas.Box(x0, x1, b.From, b.To, dx, depth, accent, top: null);
         }
         if (look.Accent == ProductAccent.Cap)
         {
@@ -113,20 +110,18 @@ public static class IconPainter
         float w = float.Parse(parts[0], CultureInfo.InvariantCulture), d = float.Parse(parts[1], CultureInfo.InvariantCulture), h = float.Parse(parts[2], CultureInfo.InvariantCulture);
         var canvas = new Canvas();
         var card = Color.FromHex(CARDBOARD);
-        float depth = d * 0.45f, dx = depth * 0.8f;
+        float depth = d * 0.45f, dx = depth * BOX_LEAN;
         float scale = SIZE * FILL / MathF.Max(w + dx, h + depth);
         float x0 = (SIZE - (w + dx) * scale) * 0.5f, x1 = x0 + w * scale;
         float y0 = (SIZE - (h + depth) * scale) * 0.5f + depth * scale, y1 = y0 + h * scale;
         float px = dx * scale, py = depth * scale;
         canvas.Ellipse((x0 + x1 + px) * 0.5f, y1 + 1f, (x1 - x0 + px) * 0.55f, 4f, new Color(0f, 0f, 0f, 0.18f));
-        canvas.Polygon([new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)], card);
-        canvas.Polygon([new(x0, y0), new(x0 + px, y0 - py), new(x1 + px, y0 - py), new(x1, y0)], Shade(card, 1.15f));
-        canvas.Polygon([new(x1, y0), new(x1 + px, y0 - py), new(x1 + px, y1 - py), new(x1, y1)], Shade(card, 0.75f));
-        // The tape: along the top's middle and down the front.
+        canvas.Box(x0, x1, y0, y1, px, py, card, card);
+        // The tape: along the top's middle, front to back, and down the front.
         var tape = Color.FromHex(TAPE);
         float t = MathF.Max(2f, (x1 - x0) * 0.08f);
         float mx = (x0 + x1) * 0.5f;
-        canvas.Polygon([new(mx - t + px * 0.5f, y0 - py * 0.5f - py * 0.5f), new(mx + t + px * 0.5f, y0 - py), new(mx + t, y0), new(mx - t, y0)], tape);
+        canvas.Polygon([new(mx - t + px, y0 - py), new(mx + t + px, y0 - py), new(mx + t, y0), new(mx - t, y0)], tape);
         canvas.Polygon([new(mx - t, y0), new(mx + t, y0), new(mx + t, y0 + (y1 - y0) * 0.3f), new(mx - t, y0 + (y1 - y0) * 0.3f)], Shade(tape, 0.95f));
         return canvas.Pixels();
     }
@@ -194,6 +189,17 @@ public static class IconPainter
         {
             var pts = corners.ToArray();
             Fill(pts.Min(p => p.X), pts.Min(p => p.Y), pts.Max(p => p.X), pts.Max(p => p.Y), (x, y) => Inside(pts, x, y) ? color : null);
+        }
+
+        /// <summary>
+        /// A box seen a little from above and from the left: its front, its top (when given) and its right
+        /// side, which lean back <paramref name="dx"/> right and <paramref name="dy"/> up.
+        /// </summary>
+        public void Box(float x0, float x1, float y0, float y1, float dx, float dy, Color front, Color? top)
+        {
+            Polygon([new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)], front);
+            if (top is { } t) Polygon([new(x0, y0), new(x0 + dx, y0 - dy), new(x1 + dx, y0 - dy), new(x1, y0)], Shade(t, 1.18f));
+            Polygon([new(x1, y0), new(x1 + dx, y0 - dy), new(x1 + dx, y1 - dy), new(x1, y1)], Shade(front, 0.74f));
         }
 
         public void Ellipse(float cx, float cy, float rx, float ry, Color color)
