@@ -12,7 +12,7 @@ namespace Quillbay.Desktop.Rendering;
 /// Merging took 1–27 ms a cell on the render thread (the long ones while the code was still being
 /// compiled), uploading it takes a tenth of a millisecond.
 /// </summary>
-public sealed class CellMerge
+public sealed class CellMerge : IMergeJob
 {
     /// <summary>Vertices a part holds at most, so uploading one is cheap and can wait for the next frame.</summary>
     public const int PART_VERTICES = 16384;

@@ -29,6 +29,7 @@ public readonly record struct RenderCounters(
     int PicturesMadeSoFar = 0,
     int StaticTriangles = 0,
     double LongestStaticRebuildMs = 0,
+    double LongestStaticMergeMs = 0,
     LitBuildDraws LitDraws = default);
 
 /// <summary>Plain draws by the lit program's build they took: without lamps or sun, with lamps, with the sun, with both.</summary>

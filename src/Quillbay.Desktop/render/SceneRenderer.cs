@@ -55,7 +55,7 @@ public sealed partial class SceneRenderer : IDisposable
             shapeData[i] = levelData[0][i];
             shapeMeshes[i] = MeshUpload.Upload(shapeData[i]);
         }
-        statics = new StaticBatcher(shapeData, kinds);
+        statics = new StaticBatcher(shapeData, kinds, RaylibMeshBuffers.Instance, merger);
         resting = new RestingBatcher(shapeData, kinds, RaylibMeshBuffers.Instance, merger);
         RestingCell.WarmUp(RaylibMeshBuffers.Instance, shapeData, kinds);
     }
@@ -174,6 +174,7 @@ public sealed partial class SceneRenderer : IDisposable
             Occluders = hiding.Boxes,
             StaticTriangles = statics.Triangles,
             LongestStaticRebuildMs = statics.LongestRebuildMs,
+            LongestStaticMergeMs = statics.LongestMergeMs,
             LitDraws = lit.TakeDraws(),
         };
     }

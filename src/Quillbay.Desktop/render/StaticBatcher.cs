@@ -6,37 +6,54 @@ namespace Quillbay.Desktop.Rendering;
 /// <summary>
 /// Merges the static, opaque renderers into chunk meshes per grid cell and material kind. Chunks are
 /// regrouped when renderers join or leave (<see cref="RenderSettings.Version"/>) and rebuilt only where
-/// something changed, so opening a section or moving one shelf rebuilds a cell, not the level.
+/// something changed, so opening a section or moving one shelf rebuilds a cell, not the level. Rebuilds
+/// are merged off the render thread (see <see cref="StaticMerge"/>), one batch at a time, once the changed
+/// members have kept still for <see cref="QUIET_FRAMES"/>; meanwhile what changed is drawn by itself.
 /// </summary>
 public sealed class StaticBatcher : IDisposable
 {
     public const float OPAQUE_ALPHA = 0.999f;
     private const float CELL = 12f;
+    /// <summary>
+    /// Updates a changed member must keep still before its chunk is merged again: a shelf being placed or a
+    /// flickering lamp would otherwise start a merge every frame, each thrown away by the next change.
+    /// </summary>
+    public const int QUIET_FRAMES = 4;
 
     private readonly Dictionary<(int X, int Z, int Kind), StaticChunk> chunks = new();
     private readonly List<StaticChunk> list = new();
-    private readonly HashSet<MeshRenderer> merged = new(ReferenceEqualityComparer.Instance);
-    private readonly MeshData scratch = new();
+    private readonly HashSet<MeshRenderer> drawn = new(ReferenceEqualityComparer.Instance);
     private readonly MeshData[] shapes;
     private readonly MaterialKinds kinds;
-    private readonly AmbientBake bake = new();
+    private readonly IMeshBuffers buffers;
+    private readonly IMergeRunner? runner;
+    private AmbientBake? bake;
     private readonly List<StaticChunk> failed = new();
     private Dictionary<MeshRenderer, Matrix4x4> filed = new(ReferenceEqualityComparer.Instance);
     private Dictionary<MeshRenderer, Matrix4x4> filing = new(ReferenceEqualityComparer.Instance);
     private readonly List<(Vector3 Min, Vector3 Max)> changed = new();
+    private StaticMerge? merge;
     private int seenVersion = -1;
+    private int frame;
     private bool regroup;
     private bool baking;
+    private bool regroupedSinceBake;
 
-    public StaticBatcher(MeshData[] shapes, MaterialKinds kinds)
+    /// <summary>
+    /// Merges through <paramref name="runner"/> (on the render thread itself when none), into meshes made by
+    /// <paramref name="buffers"/> (raylib's when none).
+    /// </summary>
+    public StaticBatcher(MeshData[] shapes, MaterialKinds kinds, IMeshBuffers? buffers = null, IMergeRunner? runner = null)
     {
         this.shapes = shapes;
         this.kinds = kinds;
+        this.buffers = buffers ?? RaylibMeshBuffers.Instance;
+        this.runner = runner;
     }
 
     public IReadOnlyList<StaticChunk> Chunks => list;
 
-    /// <summary>Chunks rebuilt in the last update (for the stats line).</summary>
+    /// <summary>Chunks swapped in by the last update (for the stats line).</summary>
     public int RebuiltLastUpdate { get; private set; }
 
     /// <summary>Chunks rebuilt since the start: a change tells that some merged geometry moved.</summary>
@@ -45,27 +62,45 @@ public sealed class StaticBatcher : IDisposable
     /// <summary>Bumped whenever the grouping is made again.</summary>
     public int Version { get; private set; }
 
-    /// <summary>True when this renderer is drawn as part of a chunk.</summary>
-    public bool IsMerged(MeshRenderer r) => r.IsStatic && merged.Contains(r);
+    /// <summary>True while a merge is under way.</summary>
+    public bool Merging => merge != null;
 
-    /// <summary>The most milliseconds one update has spent rebuilding chunks (with the shade, mostly baking it).</summary>
+    /// <summary>True when this renderer is drawn as it stands by a chunk's meshes; the renderer draws the others itself.</summary>
+    public bool IsMerged(MeshRenderer r) => r.IsStatic && drawn.Contains(r);
+
+    /// <summary>
+    /// The most render-thread milliseconds one update has spent on rebuilds (snapshots, the bake's filing,
+    /// uploads), the first build of the level left out: it is merged before the first frame.
+    /// </summary>
     public double LongestRebuildMs { get; private set; }
+
+    /// <summary>Longest merge off the render thread so far, in milliseconds.</summary>
+    public double LongestMergeMs { get; private set; }
 
     /// <summary>Triangles of every chunk as built.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>
-    /// Regroups and rebuilds what changed. With <paramref name="ambientOcclusion"/> the chunks are shaded
-    /// where the scenery's boxes meet (see <see cref="AmbientBake"/>); switching it rebuilds them all.
+    /// Regroups, swaps in a finished merge and starts the next where something changed. With
+    /// <paramref name="ambientOcclusion"/> the chunks are shaded where the scenery's boxes meet (see
+    /// <see cref="AmbientBake"/>); switching it rebuilds them all.
     /// </summary>
     public void Update(RenderSettings settings, bool ambientOcclusion = false)
     {
+        frame++;
         RebuiltLastUpdate = 0;
-        bool regrouped = false;
+        long start = Stopwatch.GetTimestamp();
+        bool work = false;
+        if (merge is { Done: true })
+        {
+            SwapIn(merge);
+            merge = null;
+            work = true;
+        }
         if (settings.Version != seenVersion || regroup)
         {
             Regroup(settings);
-            regrouped = true;
+            regroupedSinceBake = true;
         }
         regroup = false;
         if (ambientOcclusion != baking)
@@ -74,38 +109,70 @@ public sealed class StaticBatcher : IDisposable
             foreach (var c in list) c.Invalidate();
         }
         failed.Clear();
-        bool dirty = false;
+        bool due = false;
         foreach (var c in list)
         {
-            if (!c.Check(kinds))
+            if (!c.Check(kinds, frame))
             {
                 // A member turned dynamic, see-through or another kind: sort it out next frame, draw as is now.
                 regroup = true;
                 failed.Add(c);
                 continue;
             }
-            dirty |= c.Dirty;
+            due |= Ready(c);
         }
-        if (!dirty) return;
-        long start = Stopwatch.GetTimestamp();
-        if (baking) Refile(regrouped);
-        foreach (var c in list)
+        if (due && merge == null)
         {
-            if (!c.Dirty || failed.Contains(c)) continue;
-            c.Rebuild(shapes, kinds, scratch, baking ? bake : null);
+            bool first = Rebuilds == 0;
+            StartMerge();
+            work = true;
+            // The level's first build runs before the first frame shows: nothing is drawn by itself meanwhile.
+            if (first || runner == null)
+            {
+                merge!.Run();
+                SwapIn(merge);
+                merge = null;
+                if (first) return;
+            }
+        }
+        if (work) LongestRebuildMs = Math.Max(LongestRebuildMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+    }
+
+    private bool Ready(StaticChunk c) => c.Dirty && !c.Rebuilding && frame - c.LastChange >= QUIET_FRAMES && !failed.Contains(c);
+
+    /// <summary>Snapshots every chunk ready for a rebuild, with the bake's boxes when they changed, and hands the merge to the runner.</summary>
+    private void StartMerge()
+    {
+        List<(Matrix4x4, bool, object)>? boxes = null;
+        if (baking) boxes = Refile();
+        var batch = new List<StaticMerge.Chunk>();
+        foreach (var c in list)
+            if (Ready(c)) batch.Add(c.BeginRebuild(kinds, baking));
+        merge = new StaticMerge(shapes, batch, boxes == null && baking ? bake : null, boxes);
+        if (runner != null && Rebuilds > 0) runner.Enqueue(merge);
+    }
+
+    private void SwapIn(StaticMerge m)
+    {
+        foreach (var c in m.Chunks)
+        {
+            if (c.Target.Disposed) continue;
+            c.Target.Swap(c);
             RebuiltLastUpdate++;
             Rebuilds++;
         }
+        if (m.Bake != null) bake = m.Bake;
+        LongestMergeMs = Math.Max(LongestMergeMs, m.MergeMs);
         Triangles = 0;
         foreach (var c in list) Triangles += c.TriangleCount;
-        LongestRebuildMs = Math.Max(LongestRebuildMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
     }
 
     /// <summary>
     /// Files every member's box for the bake again; a chunk whose members stayed put is rebuilt too when a
     /// box that came, went or moved lies within the shade's reach of it (the floor where a wall was).
+    /// Returns the boxes for a new bake, or null when the last one still holds.
     /// </summary>
-    private void Refile(bool regrouped)
+    private List<(Matrix4x4, bool, object)>? Refile()
     {
         filing.Clear();
         foreach (var c in list)
@@ -126,10 +193,10 @@ public sealed class StaticBatcher : IDisposable
         foreach (var (r, m) in filed)
             if (!filing.ContainsKey(r)) changed.Add(Reach(m));
         (filed, filing) = (filing, filed);
-        if (changed.Count == 0 && !regrouped && bake.Count > 0) return;
-        bake.Clear();
-        foreach (var (r, m) in filed) bake.Add(m, r.Shape == PrimitiveShape.Cylinder, r);
-        bake.Index();
+        if (changed.Count == 0 && !regroupedSinceBake && bake != null) return null;
+        regroupedSinceBake = false;
+        var boxes = new List<(Matrix4x4, bool, object)>(filed.Count);
+        foreach (var (r, m) in filed) boxes.Add((m, r.Shape == PrimitiveShape.Cylinder, r));
         foreach (var c in list)
         {
             if (c.Dirty) continue;
@@ -140,6 +207,7 @@ public sealed class StaticBatcher : IDisposable
                     break;
                 }
         }
+        return boxes;
 
         static (Vector3 Min, Vector3 Max) Reach(in Matrix4x4 m)
         {
@@ -153,7 +221,6 @@ public sealed class StaticBatcher : IDisposable
         seenVersion = settings.Version;
         Version++;
         var groups = new Dictionary<(int, int, int), List<MeshRenderer>>();
-        merged.Clear();
         var renderers = settings.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -163,7 +230,6 @@ public sealed class StaticBatcher : IDisposable
             var key = ((int)MathF.Floor(p.X / CELL), (int)MathF.Floor(p.Z / CELL), kinds.UntiledKindOf(r.Material));
             if (!groups.TryGetValue(key, out var members)) groups[key] = members = new List<MeshRenderer>();
             members.Add(r);
-            merged.Add(r);
         }
         foreach (var key in chunks.Keys.ToList())
         {
@@ -173,7 +239,7 @@ public sealed class StaticBatcher : IDisposable
         }
         foreach (var (key, members) in groups)
         {
-            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new StaticChunk(key.Item3);
+            if (!chunks.TryGetValue(key, out var chunk)) chunks[key] = chunk = new StaticChunk(key.Item3, buffers, drawn);
             chunk.SetMembers(members);
         }
         list.Clear();
