@@ -1,4 +1,5 @@
 using Quillbay.Data;
+using Quillbay.Economy;
 using Quillbay.Engine.Tweening;
 using Quillbay.Store;
 using Quillbay.UI;
@@ -160,6 +161,8 @@ public sealed partial class Checkout
         bool generous = PriceRules.ToCents(giveAmount) > PriceRules.ToCents(ChangeAmount);
         if (generous) customer.CheerAndExitStore();
         else customer.ExitStore();
+        // Counted for the day's summary, whoever served (the player or a cashier).
+        if (Game.Instances.Get<DailyStatisticsManager>() is { } statistics) statistics.TotalCustomers++;
         Game.Require<SoundController>().PlayAudioClip3D(AudioName.GiveMoney, moneySourceTransform);
         release ??= state => Release((Customer)state!);
         if (generous) Game.Tweens.DelayedCall(CHEER_WAIT, release, customer).SetTarget(this);

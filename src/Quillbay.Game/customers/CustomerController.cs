@@ -147,11 +147,13 @@ public sealed class CustomerController : SingleBehaviour<CustomerController>
 
     public Vector3 GetExitPoint() => Game.Require<WorldAnchors>().ExitPoint.Position;
 
-    // Sections come from the save until their controllers exist; a motel section counts from the next recomputation.
+    // Motel sections come from the save until their controller exists; one counts from the next recomputation.
+    // The store sections a new game owns are the base store, which the base capacity already serves.
     private int BaseCapacity()
     {
         int level = Game.Require<StoreLevelController>().StoreLevel;
         var progression = Game.Require<SaveController>().Progression;
-        return minCustomersInStore + level / 5 + 5 * progression.UnlockedRoomSectionList.Count + 5 * progression.UnlockedSectionList.Count;
+        int storeSections = Math.Max(0, progression.UnlockedSectionList.Count - Game.Require<IDManager>().Catalogue.DefaultSections.Count);
+        return minCustomersInStore + level / 5 + 5 * progression.UnlockedRoomSectionList.Count + 5 * storeSections;
     }
 }

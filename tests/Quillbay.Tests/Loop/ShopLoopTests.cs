@@ -18,8 +18,8 @@ namespace Quillbay.Tests.Loop;
 
 /// <summary>
 /// The shop's whole loop from a new game, as a player plays it: order a carton on the computer, carry it
-/// in from the delivery point, shelve and price it, open the store, serve the shoppers at the till, and end
-/// the day. A save and a load half way change nothing.
+/// in from the delivery point, shelve and price it, open the store, serve the shoppers at the till, end
+/// the day and settle it in the day's summary. A save and a load half way change nothing.
 /// </summary>
 public sealed class ShopLoopTests
 {
@@ -119,6 +119,7 @@ public sealed class ShopLoopTests
         var clock = game.Instance<DayNightManager>();
         var flow = game.Instance<CustomerController>();
         long takings = 0;
+        int served = 0;
         var ways = new HashSet<PaymentType>();
         bool dayOver = false;
         game.StepUntil(() =>
@@ -127,6 +128,7 @@ public sealed class ShopLoopTests
             {
                 takings += sale.Cents;
                 ways.Add(sale.Paid);
+                served++;
             }
             dayOver |= clock.DayEnded;
             return dayOver && flow.CustomerCount == 0;
@@ -136,6 +138,21 @@ public sealed class ShopLoopTests
         Assert.True(shelved.ProductCount < onShelf, "nobody bought the chips");
         Assert.Equal(start - order + takings, Cents(game));
         Assert.Equal(takings, (onShelf - shelved.ProductCount) * 110L);
+
+        // Away from the till, the day's summary waits behind its button; settled, the next morning comes.
+        game.Back();
+        game.PressButton(DaySummaryUI.DAY_SUMMARY_BUTTON);
+        game.StepSeconds(DaySummaryUI.FADE_DURATION);
+        Assert.Equal("Day 00", game.TextOf(DaySummaryUI.DAY_TEXT));
+        Assert.Equal(served.ToString(System.Globalization.CultureInfo.InvariantCulture), game.TextOf(DaySummaryUI.CUSTOMERS + DaySummaryUI.VALUE));
+        Assert.Equal(ResourcesUI.FormatMoney((start - order) / 100f), game.TextOf(DaySummaryUI.YESTERDAY_BALANCE + DaySummaryUI.VALUE));
+        Assert.Equal("+" + ResourcesUI.FormatMoney(takings / 100f), game.TextOf(DaySummaryUI.REVENUES + DaySummaryUI.VALUE));
+        Assert.Equal("-$25.00", game.TextOf(DaySummaryUI.RENT + DaySummaryUI.VALUE));
+        game.PressButton(DaySummaryUI.CONTINUE_BUTTON);
+        game.StepSeconds(DaySummaryUI.FADE_DURATION + 2 * FaderUI.FADE_DURATION + 0.1f);
+        Assert.Equal(start - order + takings - 2500, Cents(game));
+        Assert.Equal((1, DayNightManager.STARTING_TIME), (clock.CurrentDay, clock.CurrentTime));
+        Assert.Equal("Day 01", game.TextOf(DayInfoUI.DAY_TEXT));
     }
 
     private static IEnumerable<DisplaySlot> AllSlots(TestHost host)

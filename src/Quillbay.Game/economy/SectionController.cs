@@ -1,0 +1,38 @@
+using Quillbay.Data;
+using Quillbay.Save;
+
+namespace Quillbay.Economy;
+
+/// <summary>
+/// The store sections owned, in purchase order, and the rent they cost. The list is the save's own
+/// <see cref="ProgressionContainer.UnlockedSectionList"/>; a new game owns the catalogue's default sections.
+/// </summary>
+public sealed class SectionController : SingleBehaviour<SectionController>
+{
+    public const float BASE_DAILY_RENT_COST = 10f;
+
+    /// <summary>Owned section IDs, in purchase order: the save's list, read there on every access.</summary>
+    public List<int> UnlockedSectionList => Game.Require<SaveController>().Progression.UnlockedSectionList;
+
+    public override void Start()
+    {
+        var owned = UnlockedSectionList;
+        if (owned.Count > 0) return;
+        foreach (var section in Game.Require<IDManager>().Catalogue.DefaultSections) owned.Add(section.ID);
+    }
+
+    public bool IsSectionOwned(int sectionID) => UnlockedSectionList.Contains(sectionID);
+
+    public int SectionsUnlocked() => UnlockedSectionList.Count;
+
+    /// <summary>The base rent, plus the daily rent of the last section bought (only that one counts).</summary>
+    public float GetCurrentRent()
+    {
+        var ids = Game.Require<IDManager>();
+        var owned = UnlockedSectionList;
+        // An ID this version does not know (a save from a later one) stays owned; the rent is that of the last one it knows.
+        for (int i = owned.Count - 1; i >= 0; i--)
+            if (ids.GetSectionFromID(owned[i]) is { } section) return BASE_DAILY_RENT_COST + section.dailyRentCost;
+        return BASE_DAILY_RENT_COST;
+    }
+}
