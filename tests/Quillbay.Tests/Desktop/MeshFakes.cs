@@ -94,4 +94,26 @@ internal static class MeshKeys
             if (Vector3.Dot(MeshData.OutwardNormal(a, b, c), eye - a) > 0) yield return Key(a, b, c, color);
         }
     }
+
+    /// <summary>
+    /// What the player would see of merged meshes: each renderer they claim is drawn by them exactly once where
+    /// it stands now, every other one not at all, and nothing else is drawn.
+    /// </summary>
+    public static void AssertEachDrawnOnce(IEnumerable<string> drawnTriangles, IReadOnlyList<MeshRenderer> renderers, Func<int, bool> claimed, MeshData[] shapes, Vector3 eye, string by)
+    {
+        var drawn = new Dictionary<string, int>();
+        foreach (var t in drawnTriangles) drawn[t] = drawn.GetValueOrDefault(t) + 1;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            int want = claimed(i) ? 1 : 0;
+            foreach (var t in Facing(shapes, r, MeshUpload.Pack(r.EffectiveColor), eye))
+            {
+                int got = drawn.GetValueOrDefault(t);
+                Assert.True(got == want, $"{r.GameObject.Name}: a triangle drawn {got} times by {by}, {want} wanted");
+                drawn.Remove(t);
+            }
+        }
+        Assert.True(drawn.Count == 0, $"{drawn.Count} triangles drawn by {by} belong to nothing where it stands now");
+    }
 }

@@ -1,8 +1,5 @@
-using System.Globalization;
-using System.Runtime.InteropServices;
 using Quillbay.Desktop.Rendering;
 using Quillbay.Engine.Rendering;
-using Raylib_cs;
 
 namespace Quillbay.Tests.Desktop;
 
@@ -156,24 +153,5 @@ public sealed class RestingBatcherTests
     }
 
     private void CheckPicture()
-    {
-        var drawn = new Dictionary<string, int>();
-        foreach (var cell in batcher.Cells)
-            foreach (var t in gpu.DrawnBy(cell, eye))
-                drawn[t] = drawn.GetValueOrDefault(t) + 1;
-        var renderers = game.Render.Renderers;
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            int want = batcher.IsHandled(i) ? 1 : 0;
-            foreach (var t in FacingTriangles(renderers[i], MeshUpload.Pack(renderers[i].EffectiveColor)))
-            {
-                int got = drawn.GetValueOrDefault(t);
-                Assert.True(got == want, $"{renderers[i].GameObject.Name}: a triangle drawn {got} times by the cells, {want} wanted");
-                drawn.Remove(t);
-            }
-        }
-        Assert.True(drawn.Count == 0, $"{drawn.Count} triangles drawn by the cells belong to nothing where it stands now");
-    }
-
-    private IEnumerable<string> FacingTriangles(MeshRenderer r, uint color) => MeshKeys.Facing(shapes, r, color, eye);
+        => MeshKeys.AssertEachDrawnOnce(batcher.Cells.SelectMany(c => gpu.DrawnBy(c, eye)), game.Render.Renderers, batcher.IsHandled, shapes, eye, "the cells");
 }

@@ -144,20 +144,7 @@ public sealed class StaticBatcherTests
 
     private void CheckPicture()
     {
-        var drawn = new Dictionary<string, int>();
-        foreach (var chunk in statics.Chunks)
-            foreach (var t in gpu.DrawnBy(chunk, eye))
-                drawn[t] = drawn.GetValueOrDefault(t) + 1;
-        foreach (var r in game.Render.Renderers)
-        {
-            int want = statics.IsMerged(r) ? 1 : 0;
-            foreach (var t in MeshKeys.Facing(shapes, r, MeshUpload.Pack(r.EffectiveColor), eye))
-            {
-                int got = drawn.GetValueOrDefault(t);
-                Assert.True(got == want, $"{r.GameObject.Name}: a triangle drawn {got} times by the chunks, {want} wanted");
-                drawn.Remove(t);
-            }
-        }
-        Assert.True(drawn.Count == 0, $"{drawn.Count} triangles drawn by the chunks belong to nothing where it stands now");
+        var renderers = game.Render.Renderers;
+        MeshKeys.AssertEachDrawnOnce(statics.Chunks.SelectMany(c => gpu.DrawnBy(c, eye)), renderers, i => statics.IsMerged(renderers[i]), shapes, eye, "the chunks");
     }
 }
