@@ -152,7 +152,7 @@ public sealed class StaticChunk : IDisposable
         Dirty = false;
         Rebuilding = true;
         // Glowing kinds (lamps, the sign's glow) are never darkened.
-        return new StaticMerge.Chunk(this, members, snapshots, items, shade && !kinds[Kind].Unlit, hash);
+        return new StaticMerge.Chunk(this, members, snapshots, items, shade && !kinds[Kind].Unlit);
     }
 
     /// <summary>Sends the merged parts to the GPU and draws them from now on in place of the old meshes.</summary>

@@ -141,15 +141,13 @@ public sealed class StaticMerge : IMergeJob
     internal readonly record struct Place(int Part, int First);
 
     /// <summary>One chunk's snapshot and, once merged, its parts.</summary>
-    internal sealed class Chunk(StaticChunk target, List<MeshRenderer> members, StaticChunk.Snapshot[] snapshots, Item[] items, bool shaded, long hash)
+    internal sealed class Chunk(StaticChunk target, List<MeshRenderer> members, StaticChunk.Snapshot[] snapshots, Item[] items, bool shaded)
     {
         public StaticChunk Target { get; } = target;
         public List<MeshRenderer> Members { get; } = members;
         public StaticChunk.Snapshot[] Snapshots { get; } = snapshots;
         public Item[] Items { get; } = items;
         public bool Shaded { get; } = shaded;
-        /// <summary>The members' state when the snapshot was taken, to tell a later change from none.</summary>
-        public long Hash { get; } = hash;
         public Place[] Places { get; } = new Place[items.Length];
         public List<MeshData> Parts { get; } = new();
         public List<FacingOrder> Orders { get; } = new();
