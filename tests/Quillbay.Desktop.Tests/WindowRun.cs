@@ -86,13 +86,18 @@ public static class WindowRun
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         string? xvfb = XvfbRun;
+        string? authFile = null;
         if (underDisplay && xvfb != null)
         {
             psi.FileName = xvfb;
             // Each run looks for a free display from its own number: runs started side by side from the same
             // number could both take it, and the second then reached the first one's server and was refused.
             int from = FIRST_DISPLAY + Environment.ProcessId % 100 * DISPLAYS_PER_PROCESS + Interlocked.Increment(ref displaysStarted) % DISPLAYS_PER_PROCESS;
-            foreach (string a in new[] { "-a", "-n", from.ToString(CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
+            // Our own authority file: xvfb-run's own temporary folder once failed to be removed as it exited,
+            // and its exit code (5) then stood in for the game's.
+            authFile = Path.Combine(Path.GetTempPath(), "quillbay-xauth-" + Guid.NewGuid().ToString("N"));
+            File.WriteAllText(authFile, "");
+            foreach (string a in new[] { "-a", "-n", from.ToString(CultureInfo.InvariantCulture), "-f", authFile, "-s", "-screen 0 1280x720x24", "dotnet", DesktopDll }) psi.ArgumentList.Add(a);
         }
         else
         {
@@ -109,7 +114,7 @@ public static class WindowRun
                 else psi.Environment[k] = v;
             }
 
-        return new Running(Process.Start(psi)!);
+        return new Running(Process.Start(psi)!, authFile);
     }
 
     /// <summary>A game started as a child process, with its output read as it comes.</summary>
@@ -118,10 +123,12 @@ public static class WindowRun
         private readonly Process process;
         private readonly Task<string> stdout;
         private readonly Task<string> stderr;
+        private readonly string? authFile;
 
-        internal Running(Process process)
+        internal Running(Process process, string? authFile)
         {
             this.process = process;
+            this.authFile = authFile;
             stdout = process.StandardOutput.ReadToEndAsync();
             stderr = process.StandardError.ReadToEndAsync();
         }
@@ -141,6 +148,15 @@ public static class WindowRun
         {
             if (!process.HasExited) process.Kill(entireProcessTree: true);
             process.Dispose();
+            if (authFile == null) return;
+            try
+            {
+                File.Delete(authFile);
+            }
+            catch (IOException)
+            {
+                // A leftover empty file in the temporary folder harms nothing.
+            }
         }
     }
 
