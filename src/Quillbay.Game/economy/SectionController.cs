@@ -29,10 +29,17 @@ public sealed class SectionController : SingleBehaviour<SectionController>
     public float GetCurrentRent()
     {
         var ids = Game.Require<IDManager>();
-        var owned = UnlockedSectionList;
-        // An ID this version does not know (a save from a later one) stays owned; the rent is that of the last one it knows.
+        return RentOfLast(UnlockedSectionList, BASE_DAILY_RENT_COST, id => ids.GetSectionFromID(id)?.dailyRentCost);
+    }
+
+    /// <summary>
+    /// The base rent plus the daily rent of the last owned ID the catalogue knows: an ID this version does
+    /// not know (a save from a later one) stays owned, and the rent is that of the last one it knows.
+    /// </summary>
+    internal static float RentOfLast(List<int> owned, float baseRent, Func<int, float?> dailyRent)
+    {
         for (int i = owned.Count - 1; i >= 0; i--)
-            if (ids.GetSectionFromID(owned[i]) is { } section) return BASE_DAILY_RENT_COST + section.dailyRentCost;
-        return BASE_DAILY_RENT_COST;
+            if (dailyRent(owned[i]) is float rent) return baseRent + rent;
+        return baseRent;
     }
 }

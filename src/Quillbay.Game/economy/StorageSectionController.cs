@@ -22,9 +22,6 @@ public sealed class StorageSectionController : SingleBehaviour<StorageSectionCon
     public float GetCurrentRent()
     {
         var ids = Game.Require<IDManager>();
-        var owned = UnlockedStorageSectionList;
-        for (int i = owned.Count - 1; i >= 0; i--)
-            if (ids.GetStorageFromID(owned[i]) is { } storage) return BASE_DAILY_RENT_COST + storage.dailyRentCost;
-        return BASE_DAILY_RENT_COST;
+        return SectionController.RentOfLast(UnlockedStorageSectionList, BASE_DAILY_RENT_COST, id => ids.GetStorageFromID(id)?.dailyRentCost);
     }
 }
