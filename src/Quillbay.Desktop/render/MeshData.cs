@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillbay.Desktop.Rendering;
 
 /// <summary>
@@ -78,28 +80,51 @@ public sealed class MeshData
     public void Append(MeshData other, in Matrix4x4 transform, Vector2 uvScale, uint color, bool keepNormalLength = false, Vector3? eye = null)
     {
         int baseIndex = Positions.Count;
+        int count = other.Positions.Count;
         Matrix4x4.Invert(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
-        for (int i = 0; i < other.Positions.Count; i++)
+        // Written in place rather than added one by one: moving things are merged again every frame.
+        var positions = Grow(Positions, count);
+        var normals = Grow(Normals, count);
+        var uvs = Grow(Uvs, count);
+        Grow(Colors, count).Fill(color);
+        var fromPositions = CollectionsMarshal.AsSpan(other.Positions);
+        var fromNormals = CollectionsMarshal.AsSpan(other.Normals);
+        var fromUvs = CollectionsMarshal.AsSpan(other.Uvs);
+        for (int i = 0; i < count; i++)
         {
-            Positions.Add(Vector3.Transform(other.Positions[i], transform));
-            var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
-            float len = n.Length();
-            Normals.Add(len > 1e-8f ? (keepNormalLength ? n : n / len) : Vector3.UnitY);
-            Uvs.Add(other.Uvs[i] * uvScale);
-            Colors.Add(color);
+            positions[i] = Vector3.Transform(fromPositions[i], transform);
+            var n = Vector3.TransformNormal(fromNormals[i], normalMatrix);
+            float len2 = n.LengthSquared();
+            normals[i] = len2 > 1e-16f ? (keepNormalLength ? n : n / MathF.Sqrt(len2)) : Vector3.UnitY;
+            uvs[i] = fromUvs[i] * uvScale;
         }
         // A mirroring scale (a negative axis) turns the winding: keep the outside in front.
         bool flip = transform.GetDeterminant() < 0;
-        for (int i = 0; i < other.Indices.Count; i += 3)
+        var fromIndices = CollectionsMarshal.AsSpan(other.Indices);
+        int start = Indices.Count;
+        var indices = Grow(Indices, fromIndices.Length);
+        int kept = 0;
+        bool facing = eye.HasValue;
+        var e = eye.GetValueOrDefault();
+        for (int i = 0; i < fromIndices.Length; i += 3)
         {
-            int a = baseIndex + other.Indices[i];
-            int b = baseIndex + (flip ? other.Indices[i + 2] : other.Indices[i + 1]);
-            int c = baseIndex + (flip ? other.Indices[i + 1] : other.Indices[i + 2]);
-            if (eye is { } e && Vector3.Dot(OutwardNormal(Positions[a], Positions[b], Positions[c]), e - Positions[a]) <= 0) continue;
-            Indices.Add(a);
-            Indices.Add(b);
-            Indices.Add(c);
+            int a = fromIndices[i];
+            int b = flip ? fromIndices[i + 2] : fromIndices[i + 1];
+            int c = flip ? fromIndices[i + 1] : fromIndices[i + 2];
+            if (facing && Vector3.Dot(OutwardNormal(positions[a], positions[b], positions[c]), e - positions[a]) <= 0) continue;
+            indices[kept++] = baseIndex + a;
+            indices[kept++] = baseIndex + b;
+            indices[kept++] = baseIndex + c;
         }
+        CollectionsMarshal.SetCount(Indices, start + kept);
+    }
+
+    /// <summary>Lengthens the list by <paramref name="count"/> and gives the new end to write into.</summary>
+    private static Span<T> Grow<T>(List<T> list, int count)
+    {
+        int start = list.Count;
+        CollectionsMarshal.SetCount(list, start + count);
+        return CollectionsMarshal.AsSpan(list).Slice(start, count);
     }
 }
