@@ -156,42 +156,71 @@ public sealed class OcclusionBuffer
         int y1 = Math.Min(height - 1, (int)MathF.Ceiling(MathF.Max(ay, MathF.Max(by, cy))));
         if (x0 > x1 || y0 > y1) return;
         float inv = 1f / area;
-        // Barycentric weights of b and c at a cell's centre, and 1/depth from them; all linear in x, so
-        // each row's covered cells are found from the three edges at once instead of tested one by one.
-        float dBx = (cy - ay) * inv;
-        float dCx = -(by - ay) * inv;
+        // Barycentric weights of b and c at a cell's centre, and 1/depth from them, are linear across the
+        // picture: so is where each edge crosses a row. Each edge's crossing is found once for the triangle
+        // and stepped row by row; a wall near the eye spans most of the rows.
+        float px = x0 + 0.5f, py = y0 + 0.5f;
+        float wb = ((px - ax) * (cy - ay) - (py - ay) * (cx - ax)) * inv;
+        float wc = ((bx - ax) * (py - ay) - (by - ay) * (px - ax)) * inv;
+        float dBx = (cy - ay) * inv, dBy = -(cx - ax) * inv;
+        float dCx = -(by - ay) * inv, dCy = (bx - ax) * inv;
+        var edgeB = new Edge(wb, dBx, dBy);
+        var edgeC = new Edge(wc, dCx, dCy);
+        var edgeA = new Edge(1f - wb - wc, -dBx - dCx, -dBy - dCy);
+        float w0 = aw + wb * (bw - aw) + wc * (cw - aw);
+        float dw = dBx * (bw - aw) + dCx * (cw - aw);
+        float dwRow = dBy * (bw - aw) + dCy * (cw - aw);
         for (int y = y0; y <= y1; y++)
         {
-            float py = y + 0.5f;
-            float px = x0 + 0.5f;
-            float wb = ((px - ax) * (cy - ay) - (py - ay) * (cx - ax)) * inv;
-            float wc = ((bx - ax) * (py - ay) - (by - ay) * (px - ax)) * inv;
-            // Steps from x0 where wb ≥ 0, wc ≥ 0 and wb + wc ≤ 1 hold.
+            int r = y - y0;
+            // Steps from x0 where all three weights are ≥ 0.
             float from = 0, to = x1 - x0;
-            if (!Span(wb, dBx, ref from, ref to) || !Span(wc, dCx, ref from, ref to) || !Span(1f - wb - wc, -dBx - dCx, ref from, ref to)) continue;
+            if (!edgeB.Narrow(r, ref from, ref to) || !edgeC.Narrow(r, ref from, ref to) || !edgeA.Narrow(r, ref from, ref to)) continue;
             int first = (int)MathF.Ceiling(from), last = (int)MathF.Floor(to);
             int row = y * WIDTH + x0;
-            float w = aw + (wb + dBx * first) * (bw - aw) + (wc + dCx * first) * (cw - aw);
-            float dw = dBx * (bw - aw) + dCx * (cw - aw);
+            float w = w0 + dwRow * r + dw * first;
             for (int k = first; k <= last; k++, w += dw)
                 if (w > inverseDepth[row + k]) inverseDepth[row + k] = w;
         }
     }
 
-    /// <summary>Narrows [from, to] to the steps k where value + step·k ≥ 0; false when none is left.</summary>
-    private static bool Span(float value, float step, ref float from, ref float to)
+    /// <summary>
+    /// One of a triangle's weights over its rows: at the first cell of row r it is value + down·r, and it
+    /// changes by along a cell along the row, so the step where it reaches 0 moves by a fixed amount a row.
+    /// </summary>
+    private readonly struct Edge
     {
-        if (MathF.Abs(step) < 1e-9f)
+        private readonly float value;
+        private readonly float down;
+        private readonly float along;
+        private readonly float zeroAt;
+        private readonly float zeroMoves;
+
+        public Edge(float value, float along, float down)
         {
-            if (value < 0) return false;
+            this.value = value;
+            this.down = down;
+            this.along = along;
+            bool level = MathF.Abs(along) < 1e-9f;
+            zeroAt = level ? 0 : -value / along;
+            zeroMoves = level ? 0 : -down / along;
         }
-        else
+
+        /// <summary>Narrows [from, to] to the steps of row <paramref name="r"/> where the weight is ≥ 0; false when none is left.</summary>
+        public bool Narrow(int r, ref float from, ref float to)
         {
-            float k = -value / step;
-            if (step > 0) from = MathF.Max(from, k);
-            else to = MathF.Min(to, k);
+            if (MathF.Abs(along) < 1e-9f)
+            {
+                if (value + down * r < 0) return false;
+            }
+            else
+            {
+                float k = zeroAt + zeroMoves * r;
+                if (along > 0) from = MathF.Max(from, k);
+                else to = MathF.Min(to, k);
+            }
+            return from <= to;
         }
-        return from <= to;
     }
 
     /// <summary>True when the sphere lies wholly behind boxes drawn this frame.</summary>
