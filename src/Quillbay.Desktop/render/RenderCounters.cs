@@ -30,7 +30,8 @@ public readonly record struct RenderCounters(
     int StaticTriangles = 0,
     double LongestStaticRebuildMs = 0,
     double LongestStaticMergeMs = 0,
-    LitBuildDraws LitDraws = default);
+    LitBuildDraws LitDraws = default,
+    int Sprites = 0);
 
 /// <summary>Plain draws by the lit program's build they took: without lamps or sun, with lamps, with the sun, with both.</summary>
 public readonly record struct LitBuildDraws(int Neither, int Lamps, int Sun, int Both)

@@ -12,6 +12,9 @@ public sealed class WorldSprite : Behaviour
 
     public bool Billboard { get; set; }
 
+    /// <summary>Farthest distance at which it is still drawn, in metres.</summary>
+    public float MaxDistance { get; set; } = float.PositiveInfinity;
+
     public override void OnEnable() => Game.Render.Add(this);
 
     public override void OnDisable() => Game.Render.Remove(this);

@@ -7,8 +7,8 @@ using Quillbay.Save;
 namespace Quillbay.Store;
 
 /// <summary>
-/// The tag on a display slot's front: the product's colour, its price and how many stand on the slot.
-/// Tapping it asks the slot to drop its tag.
+/// The tag on a display slot's front: the product's picture (its colour from afar), its price and how many
+/// stand on the slot. Tapping it asks the slot to drop its tag.
 /// </summary>
 public sealed class PriceTag : Behaviour, IInteractable
 {
@@ -24,6 +24,7 @@ public sealed class PriceTag : Behaviour, IInteractable
     private WorldText? priceText;
     private WorldText? countText;
     private MeshRenderer? icon;
+    private WorldSprite? picture;
 
     /// <summary>The slot it belongs to (template value).</summary>
     public DisplaySlot? Slot
@@ -51,11 +52,18 @@ public sealed class PriceTag : Behaviour, IInteractable
         set => countText = value;
     }
 
-    /// <summary>A block of the product's colour until icons exist.</summary>
+    /// <summary>A block of the product's colour, what the tag shows of its product from afar (template value).</summary>
     public MeshRenderer? Icon
     {
         get => icon;
         set => icon = value;
+    }
+
+    /// <summary>The product's picture over the block, drawn near the eye (template value).</summary>
+    public WorldSprite? Picture
+    {
+        get => picture;
+        set => picture = value;
     }
 
     public InteractionType InteractionType { get; set; } = InteractionType.Tag;
@@ -79,7 +87,7 @@ public sealed class PriceTag : Behaviour, IInteractable
         if (countText != null) countText.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The player's price in black, or "$--.--" in red while they set none; the icon takes the product's colour.</summary>
+    /// <summary>The player's price in black, or "$--.--" in red while they set none; the icon takes the product's colour and picture.</summary>
     public void SetProductPrice(ProductPrice? price, ProductSO product)
     {
         ArgumentNullException.ThrowIfNull(product);
@@ -89,6 +97,7 @@ public sealed class PriceTag : Behaviour, IInteractable
             priceText.Color = price == null ? NO_PRICE_COLOR : PRICE_COLOR;
         }
         if (icon != null && World.ProductLooks.ByKey.TryGetValue(product.product, out var look)) icon.Tint = Color.FromHex(look.BodyColor);
+        if (picture != null) picture.Texture = string.IsNullOrEmpty(product.productIcon) ? null : new Texture(UI.IconPainter.ON_TAG + product.productIcon);
     }
 
     public void ShowProductInfo() => productInfo?.SetActive(true);

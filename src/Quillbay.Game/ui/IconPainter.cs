@@ -9,11 +9,15 @@ namespace Quillbay.UI;
 /// The order lists' pictures, drawn from what the game already knows: a product as its item looks on the
 /// shelf (<see cref="ProductLooks"/>), a piece of furniture as its kind, an empty carton at its size. A
 /// product's or a piece's picture is the one its catalogue entry names (`productIcon`); a carton's is
-/// "icon/box/SIZE". Any other name is not an icon.
+/// "icon/box/SIZE"; any of them with <see cref="ON_TAG"/> before it is the same picture on a price tag's
+/// plate. Any other name is not an icon.
 /// </summary>
 public static class IconPainter
 {
     public const int SIZE = 96;
+
+    /// <summary>Before an icon's name: the picture painted on a price tag's plate, with no clear pixel left (it covers the tag's colour block).</summary>
+    public const string ON_TAG = "tag/";
 
     private const string BOX = "icon/box/";
     private const string CARDBOARD = "#C8A165";
@@ -26,6 +30,8 @@ public static class IconPainter
     public static SpritePixels? Paint(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
+        if (name.StartsWith(ON_TAG, StringComparison.Ordinal))
+            return Paint(name[ON_TAG.Length..]) is { } picture ? Over(picture, Color.FromHex(DisplayParts.TAG_PLATE)) : null;
         if (name.StartsWith(BOX, StringComparison.Ordinal))
             return Enum.TryParse<BoxSize>(name[BOX.Length..], out var size) && Enum.IsDefined(size) ? Carton(size) : null;
         return IDManager.Instance?.Catalogue is { } catalogue ? Paint(name, catalogue) : null;
@@ -176,6 +182,21 @@ public static class IconPainter
     }
 
     private static Vector2[] Rect(float x0, float y0, float x1, float y1) => [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
+
+    /// <summary>The picture laid over a ground of one colour: every pixel opaque.</summary>
+    public static SpritePixels Over(SpritePixels picture, Color ground)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        var rgba = new uint[picture.Rgba.Length];
+        for (int i = 0; i < rgba.Length; i++)
+        {
+            uint p = picture.Rgba[i];
+            float a = (p >> 24) / 255f;
+            uint Channel(int shift, float g) => (uint)Math.Clamp(MathF.Round(((p >> shift) & 0xFF) * a + g * 255f * (1f - a)), 0f, 255f) << shift;
+            rgba[i] = Channel(0, ground.R) | Channel(8, ground.G) | Channel(16, ground.B) | 0xFF000000u;
+        }
+        return new SpritePixels(picture.Width, picture.Height, rgba);
+    }
 
     private static Color Shade(Color c, float k) => new(MathF.Min(1f, c.R * k), MathF.Min(1f, c.G * k), MathF.Min(1f, c.B * k), c.A);
 

@@ -26,7 +26,8 @@ public static class DisplayParts
     private static readonly Vector3 tagSize = new(0.14f, 0.06f, 0.004f);
     private static readonly Vector3 setPriceOffset = new(0f, 0.3f, 0.8f);
     private const float SET_PRICE_PITCH = 15f;
-    private const string TAG_PLATE = "#FBFBF8";
+    /// <summary>The tag's plate: also the ground its product's picture is painted on.</summary>
+    public const string TAG_PLATE = "#FBFBF8";
     private const string COUNT_COLOR = "#5A5F66";
 
     public static Display Attach(GameObject root, FurnitureModel model, FurnitureType type)
@@ -98,13 +99,20 @@ public static class DisplayParts
 
         var info = new GameObject(game, "ProductInfo", go.Transform);
         float face = tagSize.Z / 2 + 0.001f;
-        var icon = Block(game, info.Transform, "Icon", new Vector3(0.048f, 0, face + 0.002f), new Vector3(0.03f, 0.03f, 0.004f), materials.Plain, Color.White);
+        // Read from afar as a block of the product's colour; at arm's length its picture covers the block.
+        // The block is smaller and thinner than the picture, so that its sides never show round it.
+        var icon = Block(game, info.Transform, "Icon", new Vector3(0.048f, 0, face + 0.002f), new Vector3(0.026f, 0.026f, 0.002f), materials.Plain, Color.White);
+        var pictureObject = new GameObject(game, "Picture", info.Transform);
+        pictureObject.Transform.LocalPosition = new Vector3(0.048f, 0, face + 0.0035f);
+        var picture = pictureObject.AddComponent<WorldSprite>();
+        picture.Size = new Vector2(0.032f, 0.032f);
+        picture.MaxDistance = TAG_READABLE_DISTANCE;
         var price = Text(game, info.Transform, "Price", new Vector3(-0.014f, 0.009f, face), 0.03f, PriceTag.NO_PRICE_COLOR);
         price.Text = PriceTag.NO_PRICE_TEXT;
         var count = Text(game, info.Transform, "Count", new Vector3(-0.014f, -0.019f, face), 0.02f, Color.FromHex(COUNT_COLOR));
         info.SetActive(false);
 
-        return go.AddComponent(new PriceTag { Slot = slot, ProductInfo = info, PriceText = price, CountText = count, Icon = icon });
+        return go.AddComponent(new PriceTag { Slot = slot, ProductInfo = info, PriceText = price, CountText = count, Icon = icon, Picture = picture });
     }
 
     private static MeshRenderer Block(Game game, Transform parent, string name, Vector3 position, Vector3 size, Material material, Color tint)

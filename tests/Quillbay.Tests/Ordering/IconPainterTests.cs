@@ -48,4 +48,19 @@ public sealed class IconPainterTests
         foreach (string name in (string[])["icon/box/huge", "icon/box/99"])
             Assert.Null(IconPainter.Paint(name));
     }
+
+    [Fact]
+    public void On_a_price_tag_the_picture_is_laid_on_the_plate_with_no_clear_pixel()
+    {
+        var plate = Color.FromHex(DisplayParts.TAG_PLATE);
+        foreach (var product in catalogue.Products)
+        {
+            var look = ProductLooks.ByKey[product.product];
+            var onTag = IconPainter.Over(IconPainter.Product(look), plate);
+            Assert.All(onTag.Rgba, c => Assert.Equal(255u, c >> 24));
+            // The clear corners take the plate's colour; the item keeps its own.
+            Assert.True(Near(onTag, plate) > onTag.Rgba.Length / 4, $"{product.product}: the plate does not show round it");
+            Assert.True(Near(onTag, Color.FromHex(look.BodyColor)) >= Near(IconPainter.Product(look), Color.FromHex(look.BodyColor)) / 2, $"{product.product}: its colour is lost");
+        }
+    }
 }

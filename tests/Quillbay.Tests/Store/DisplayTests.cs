@@ -42,6 +42,7 @@ public sealed class DisplayTests
         var tag = slot.PriceTag!;
         Assert.Equal(("20", PriceTag.NO_PRICE_TEXT, PriceTag.NO_PRICE_COLOR), (tag.CountLine, tag.PriceLine, tag.PriceText!.Color));
         Assert.True(tag.IsProductInfoShown);
+        Assert.Equal(IconPainter.ON_TAG + P(CHIPS).productIcon, tag.Picture!.Texture!.Name);
         Assert.Same(slot, Assert.Single(rig.Manager.GetIndexedSlots(CHIPS)));
         Assert.Equal([CHIPS], rig.Manager.GetAvailableProductList()!);
 
