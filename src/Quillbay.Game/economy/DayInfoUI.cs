@@ -34,11 +34,8 @@ public sealed partial class DayInfoUI : SinglePanelBehaviour<DayInfoUI>
     public DayInfoUI()
     {
         onTick = _ => ShowTime();
-        onDayEnded = () =>
-        {
-            ShowDay();
-            ShowTime();
-        };
+        // The time shows the day too.
+        onDayEnded = ShowTime;
         onStatusChanged = ShowStatus;
     }
 
@@ -61,7 +58,6 @@ public sealed partial class DayInfoUI : SinglePanelBehaviour<DayInfoUI>
         clock.OnTick += onTick;
         clock.OnCurrentDayEnded += onDayEnded;
         status.OnStatusChanged += onStatusChanged;
-        ShowDay();
         ShowTime();
         ShowStatus();
     }

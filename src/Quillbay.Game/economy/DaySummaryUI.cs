@@ -155,7 +155,7 @@ public sealed partial class DaySummaryUI : SinglePanelBehaviour<DaySummaryUI>
 
     private void ShowFigures(DailyStatisticsManager statistics)
     {
-        dayText.Content = string.Format(CultureInfo.InvariantCulture, "Day {0:00}", settlingDay - 1);
+        dayText.Content = DayInfoUI.FormatDay(settlingDay - 1);
         customersText.Content = statistics.TotalCustomers.ToString(CultureInfo.InvariantCulture);
         yesterdayBalanceText.Content = Amount("${0:0.00}", statistics.YesterdayBalance);
         spendingText.Content = Amount("-${0:0.00}", statistics.TotalSpending);
